@@ -1,0 +1,10 @@
+namespace Slotfire.Runtime.Animation;
+
+public enum ParameterKind
+{
+    Trigger,
+    Bool,
+}
+
+/// <summary>A named parameter of an animation controller.</summary>
+public readonly record struct AnimatorParameter(string Name, ParameterKind Kind);

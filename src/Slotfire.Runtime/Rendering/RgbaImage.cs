@@ -1,0 +1,53 @@
+namespace Slotfire.Runtime.Rendering;
+
+/// <summary>
+/// A picture in memory: width × height pixels of four bytes (red, green, blue, alpha), rows top
+/// to bottom. The game paints its art into these at start-up; the program turns each one into a
+/// texture once, and again only when <see cref="Version"/> changes.
+/// </summary>
+public sealed class RgbaImage
+{
+    public RgbaImage(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"an image needs a positive size, not {width}x{height}");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, row-major from the top-left pixel.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Grows whenever the pixels are changed through <see cref="MarkChanged"/>.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public Colour GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return new Colour(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    public void SetPixel(int x, int y, Colour c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        var k = c.Clamped();
+        var i = (y * Width + x) * 4;
+        Pixels[i] = (byte)MathF.Round(k.R * 255);
+        Pixels[i + 1] = (byte)MathF.Round(k.G * 255);
+        Pixels[i + 2] = (byte)MathF.Round(k.B * 255);
+        Pixels[i + 3] = (byte)MathF.Round(k.A * 255);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,96 @@
+using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Input;
+using Slotfire.Runtime.Settings;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Runtime.Scenes;
+
+/// <summary>
+/// A behaviour on a scene object. The hooks run in this order, each for components in the order
+/// they were created:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the component is added; for an object tree built by a
+/// template or a scene builder, after the whole tree has been built and configured.</item>
+/// <item><see cref="OnStart"/> once, in the first frame after creation in which the object is
+/// active in the hierarchy. A component created during a frame starts in the next one.</item>
+/// <item><see cref="OnUpdate"/> every frame while the object is active and the component enabled,
+/// from the frame after its start on; then, after routines have resumed,
+/// <see cref="OnLateUpdate"/>.</item>
+/// <item><see cref="OnDestroy"/> once, when its object is destroyed (also by a scene load).</item>
+/// <item><see cref="OnQuit"/> when the application quits, before anything is destroyed.</item>
+/// </list>
+/// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
+/// every frame; the others cost nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("component is not attached");
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>A disabled component gets no per-frame calls; its routines go on.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True once its scene object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    public GameHost Host => SceneObject.Scene.Host;
+
+    public Clock Clock => Host.Clock;
+
+    public Log Log => Host.Log;
+
+    public Rng Rng => Host.Rng;
+
+    public SettingsStore Settings => Host.Settings;
+
+    public SceneLoader Scenes => Host.Scenes;
+
+    public InputState Input => Host.Input;
+
+    public AudioMixer Mixer => Host.Mixer;
+
+    /// <summary>Runs once when the component is added (after its tree is configured).</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Runs once, in the first frame after creation in which the object is active.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Runs every frame while active, before routines resume.</summary>
+    protected internal virtual void OnUpdate() { }
+
+    /// <summary>Runs every frame while active, after routines have resumed.</summary>
+    protected internal virtual void OnLateUpdate() { }
+
+    /// <summary>Runs once when the component's object is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs when the application quits.</summary>
+    protected internal virtual void OnQuit() { }
+
+    /// <summary>Starts a routine owned by this component; its first step runs before this returns.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Host.Routines.Start(this, routine);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
+
+    /// <summary>Builds a template's tree under a parent (none for a root), at a world position.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null, System.Numerics.Vector3? position = null) =>
+        SceneObject.Scene.Instantiate(template, parent, position);
+
+    /// <summary>The first live component of this type in the loaded scene, or none.</summary>
+    public T? FindOne<T>() where T : class => SceneObject.Scene.FindOne<T>();
+
+    public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+}

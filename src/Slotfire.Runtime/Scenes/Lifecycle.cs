@@ -1,0 +1,217 @@
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Runtime.Scenes;
+
+/// <summary>
+/// Keeps every component of a host and calls its hooks at the right points of the frame.
+/// Structural changes (new components, destructions) land in pending lists and are applied at
+/// fixed points, so no list is changed while it is being walked.
+/// </summary>
+internal sealed class Lifecycle(Clock clock, Log log)
+{
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _pendingCreate = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _lateUpdating = new();
+    private readonly List<SceneObject> _destroyAtEnd = new();
+    private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
+    private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
+    private int _batchDepth;
+    private bool _dirty;
+
+    public int ComponentCount => _all.Count;
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0)
+            return;
+        // Creation hooks of a batch run in creation order, after the whole tree is configured.
+        for (var i = 0; i < _pendingCreate.Count; i++)
+            Create(_pendingCreate[i]);
+        _pendingCreate.Clear();
+    }
+
+    public void Register(Component component)
+    {
+        _all.Add(component);
+        _pendingStart.Add(component);
+        if (_batchDepth > 0)
+            _pendingCreate.Add(component);
+        else
+            Create(component);
+    }
+
+    private void Create(Component component)
+    {
+        if (component.IsDestroyed || component.Created)
+            return;
+        component.Created = true;
+        Call(component, static c => c.OnCreate(), "OnCreate");
+    }
+
+    /// <summary>Frame step 1: first-frame hooks of components created before this frame.</summary>
+    public void StartPending()
+    {
+        var count = _pendingStart.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed)
+                continue;
+            if (!c.Created || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
+            {
+                _pendingStart[kept++] = c;
+                continue;
+            }
+            c.Started = true;
+            var (update, late) = HooksOf(c.GetType());
+            if (update)
+                _updating.Add(c);
+            if (late)
+                _lateUpdating.Add(c);
+            Call(c, static x => x.OnStart(), "OnStart");
+        }
+        // Components created during the starts above wait for the next frame.
+        for (var i = count; i < _pendingStart.Count; i++)
+            _pendingStart[kept++] = _pendingStart[i];
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+    }
+
+    /// <summary>Frame step 3.</summary>
+    public void Update() => RunEach(_updating, static c => c.OnUpdate(), "OnUpdate");
+
+    /// <summary>Frame step 5.</summary>
+    public void LateUpdate() => RunEach(_lateUpdating, static c => c.OnLateUpdate(), "OnLateUpdate");
+
+    private void RunEach(List<Component> list, Action<Component> hook, string name)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
+                continue;
+            Call(c, hook, name);
+        }
+    }
+
+    private void Call(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            log.Error($"{name} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    private (bool Update, bool Late) HooksOf(Type type)
+    {
+        if (_hooksByType.TryGetValue(type, out var hooks))
+            return hooks;
+        // Looked up once per type, never in the frame loop.
+        static bool Overrides(Type t, string method) =>
+            t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
+                .DeclaringType != typeof(Component);
+        hooks = (Overrides(type, nameof(Component.OnUpdate)), Overrides(type, nameof(Component.OnLateUpdate)));
+        _hooksByType[type] = hooks;
+        return hooks;
+    }
+
+    public void DestroyAtEndOfFrame(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyRequested)
+            return;
+        obj.IsDestroyRequested = true;
+        _destroyAtEnd.Add(obj);
+    }
+
+    public void DestroyAfter(SceneObject obj, float seconds)
+    {
+        if (obj.IsDestroyed)
+            return;
+        if (seconds <= 0)
+        {
+            DestroyAtEndOfFrame(obj);
+            return;
+        }
+        _destroyLater.Add((obj, clock.Time + seconds - 1e-6));
+    }
+
+    /// <summary>Frame step 6: queued and due destructions.</summary>
+    public void DestroyQueued()
+    {
+        for (var i = 0; i < _destroyLater.Count; i++)
+        {
+            var (obj, at) = _destroyLater[i];
+            if (clock.Time >= at)
+                DestroyAtEndOfFrame(obj);
+        }
+        _destroyLater.RemoveAll(e => e.Obj.IsDestroyRequested || e.Obj.IsDestroyed);
+        // A destruction can queue more; walk by index so those land in this frame too.
+        for (var i = 0; i < _destroyAtEnd.Count; i++)
+            DestroyNow(_destroyAtEnd[i]);
+        _destroyAtEnd.Clear();
+        Compact();
+    }
+
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        obj.IsDestroyRequested = true;
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components)
+        {
+            if (c.IsDestroyed)
+                continue;
+            c.IsDestroyed = true;
+            if (c.Created)
+                Call(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        // Children go after their parent, first child first; each one detaches as it goes.
+        var children = obj.Transform.Children;
+        while (children.Count > 0)
+            DestroyNow(children[0].SceneObject);
+        if (obj.Transform.Parent is null)
+            obj.Scene.RemoveRoot(obj);
+        else
+            obj.Transform.DetachFromParent();
+        _dirty = true;
+    }
+
+    private void Compact()
+    {
+        if (!_dirty)
+            return;
+        _dirty = false;
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _updating.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    public T? FindOne<T>(Scene scene) where T : class
+    {
+        foreach (var c in _all)
+            if (c is T t && !c.IsDestroyed && c.SceneObject.Scene == scene)
+                return t;
+        return null;
+    }
+
+    /// <summary>Quit hooks of every live component, in creation order.</summary>
+    public void Quit()
+    {
+        var snapshot = _all.ToArray();
+        foreach (var c in snapshot)
+            if (!c.IsDestroyed && c.Created)
+                Call(c, static x => x.OnQuit(), "OnQuit");
+    }
+}

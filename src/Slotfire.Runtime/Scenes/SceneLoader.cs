@@ -1,0 +1,90 @@
+using Slotfire.Runtime.Hosting;
+
+namespace Slotfire.Runtime.Scenes;
+
+/// <summary>
+/// Scenes by name. A builder fills a fresh scene with its objects. Loading replaces the current
+/// scene at the end of the frame: every old object is destroyed (its <c>OnDestroy</c> runs), then
+/// the new scene is built; its components start in the next frame. Static state of the game is
+/// untouched by a load.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly GameHost _host;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _requested;
+
+    internal SceneLoader(GameHost host)
+    {
+        _host = host;
+        Current = new Scene(host, "");
+    }
+
+    /// <summary>The loaded scene (an empty, unnamed one before the first load).</summary>
+    public Scene Current { get; private set; }
+
+    /// <summary>The name of the loaded scene.</summary>
+    public string ActiveSceneName => Current.Name;
+
+    public IReadOnlyCollection<string> KnownScenes => _builders.Keys;
+
+    public bool IsKnown(string name) => _builders.ContainsKey(name);
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _host.Log.Error($"unknown scene \"{name}\"; known scenes: {string.Join(", ", _builders.Keys.Order(StringComparer.Ordinal))}");
+            return;
+        }
+        _requested = name;
+    }
+
+    /// <summary>Replaces the current scene at once; for start-up and tests, outside a frame.</summary>
+    public bool LoadNow(string name)
+    {
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            _host.Log.Error($"unknown scene \"{name}\"; known scenes: {string.Join(", ", _builders.Keys.Order(StringComparer.Ordinal))}");
+            return false;
+        }
+        _requested = null;
+        Replace(name, build);
+        return true;
+    }
+
+    /// <summary>Frame step 6, last: performs a requested load.</summary>
+    internal void ApplyRequested()
+    {
+        if (_requested is not { } name)
+            return;
+        _requested = null;
+        Replace(name, _builders[name]);
+    }
+
+    private void Replace(string name, Action<Scene> build)
+    {
+        var old = Current;
+        while (old.Roots.Count > 0)
+            old.Roots[0].DestroyImmediately();
+        _host.Lifecycle.DestroyQueued();
+        var scene = new Scene(_host, name);
+        Current = scene;
+        _host.Lifecycle.BeginBatch();
+        try
+        {
+            build(scene);
+        }
+        catch (Exception e)
+        {
+            _host.Log.Error($"building scene \"{name}\" failed: {e}");
+        }
+        finally
+        {
+            _host.Lifecycle.EndBatch();
+        }
+    }
+}

@@ -1,0 +1,103 @@
+namespace Slotfire.Runtime.Scenes;
+
+/// <summary>
+/// A node of the scene graph: a name, an active flag, a <see cref="Transform"/> with ordered
+/// children, and components. Objects are made by a <see cref="Scene"/> (directly or from a
+/// <see cref="Template"/>) and released by destroying them.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public Scene Scene { get; }
+
+    public Transform Transform { get; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True once a destruction has been asked for (at once, at the frame's end or later).</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    /// <summary>The object's own flag; it counts only if every parent is active too.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.SceneObject._activeSelf)
+                    return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    /// <summary>Adds a component; <paramref name="configure"/> runs before its creation hook.</summary>
+    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        configure?.Invoke(component);
+        Scene.Host.Lifecycle.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+    }
+
+    /// <summary>The first component of this type on the object or, depth first, on its children.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Makes a new child object, as the last child.</summary>
+    public SceneObject CreateChild(string name) => Scene.CreateObject(name, Transform);
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy() => Scene.Host.Lifecycle.DestroyAtEndOfFrame(this);
+
+    /// <summary>Destroys the object and its children once this many seconds of scaled time have passed.</summary>
+    public void Destroy(float delaySeconds) => Scene.Host.Lifecycle.DestroyAfter(this, delaySeconds);
+
+    /// <summary>Destroys the object and its children now: every <c>OnDestroy</c> runs before this returns.</summary>
+    public void DestroyImmediately() => Scene.Host.Lifecycle.DestroyNow(this);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text.Json;
+using Slotfire.Runtime.Diagnostics;
+
+namespace Slotfire.Runtime.Settings;
+
+/// <summary>
+/// Persistent whole numbers and decimals by key, kept in a JSON file. A missing key reads as 0.
+/// Changes live in memory until <see cref="Save"/>, which writes a temporary file and renames it
+/// over the old one, so a crash mid-write never leaves a half-written file behind.
+/// </summary>
+public sealed class SettingsStore
+{
+    private const string FileName = "settings.json";
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private bool _dirty;
+
+    /// <summary>Opens the store at a file path, reading what is there.</summary>
+    public SettingsStore(string path, Log log)
+    {
+        FilePath = path;
+        _log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The user's configuration folder for the game's settings file.</summary>
+    public static string DefaultPath()
+    {
+        string root;
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            root = !string.IsNullOrEmpty(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+        else
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        return Path.Combine(root, "slotfire", FileName);
+    }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
+
+    public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
+
+    public float GetFloat(string key) => _floats.TryGetValue(key, out var v) ? v : 0f;
+
+    public void SetInt(string key, int value)
+    {
+        _floats.Remove(key);
+        _ints[key] = value;
+        _dirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        _ints.Remove(key);
+        _floats[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>True when there are changes not yet written.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Writes every value to the file (atomically). A failure is one error line.</summary>
+    public void Save()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            var temp = FilePath + ".tmp";
+            using (var stream = File.Create(temp))
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                json.WriteStartObject("ints");
+                foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    json.WriteNumber(k, v);
+                json.WriteEndObject();
+                json.WriteStartObject("floats");
+                foreach (var (k, v) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    WriteFloat(json, k, v);
+                json.WriteEndObject();
+                json.WriteEndObject();
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not save settings to {FilePath}: {e.Message}");
+        }
+    }
+
+    private static void WriteFloat(Utf8JsonWriter json, string key, float value)
+    {
+        // JSON has no infinities or NaN; keep them as text so nothing is lost.
+        if (float.IsFinite(value))
+            json.WriteNumber(key, value);
+        else
+            json.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new FormatException("the top level is not an object");
+            if (root.TryGetProperty("ints", out var ints))
+                foreach (var p in RequireObject(ints, "ints").EnumerateObject())
+                    _ints[p.Name] = p.Value.GetInt32();
+            if (root.TryGetProperty("floats", out var floats))
+                foreach (var p in RequireObject(floats, "floats").EnumerateObject())
+                    _floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                        ? float.Parse(p.Value.GetString()!, CultureInfo.InvariantCulture)
+                        : p.Value.GetSingle();
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            var bad = FilePath + ".bad";
+            try
+            {
+                File.Move(FilePath, bad, overwrite: true);
+                _log.Error($"settings file {FilePath} is unreadable ({e.Message}); kept as {bad}, starting with empty settings");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"settings file {FilePath} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting with empty settings");
+            }
+        }
+    }
+
+    private static JsonElement RequireObject(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");
+}

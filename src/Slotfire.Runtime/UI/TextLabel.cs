@@ -1,0 +1,33 @@
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Runtime.UI;
+
+public enum TextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
+
+/// <summary>
+/// Text in its object's <see cref="UIRect"/>. "\n" breaks lines; &lt;b&gt;…&lt;/b&gt; marks bold.
+/// Font size is in canvas units. Labels do not take pointer hits unless asked to.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    public string Text { get; set; } = "";
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public bool TakesPointerHits { get; set; }
+}

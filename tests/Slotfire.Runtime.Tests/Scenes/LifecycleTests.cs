@@ -1,0 +1,124 @@
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Runtime.Tests.Scenes;
+
+public class LifecycleTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+
+    [Fact]
+    public void Hooks_run_in_order_and_a_component_made_during_a_frame_starts_in_the_next()
+    {
+        var journal = new List<string>();
+        var obj = _host.Scene.CreateObject("a");
+        obj.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "a"; });
+        Assert.Equal(new[] { "a.create" }, journal);
+
+        _host.Step(1);
+        Assert.Equal(new[] { "a.create", "a.start", "a.update", "a.late" }, journal);
+
+        journal.Clear();
+        var later = obj.CreateChild("b");
+        later.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "b"; });
+        _host.Step(1);
+        Assert.Equal(new[] { "b.create", "b.start", "a.update", "b.update", "a.late", "b.late" }, journal);
+    }
+
+    [Fact]
+    public void Template_configures_the_whole_tree_before_creation_hooks()
+    {
+        var journal = new List<string>();
+        var template = new Template("t", root =>
+        {
+            root.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "root"; });
+            journal.Add("built root");
+            root.CreateChild("kid").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "kid"; });
+        });
+        var parent = _host.Scene.CreateObject("parent");
+        var made = _host.Scene.Instantiate(template, parent.Transform, new System.Numerics.Vector3(3, 4, 0));
+
+        Assert.Equal(new[] { "built root", "root.create", "kid.create" }, journal);
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(3, 4, 0), made.Transform.Position);
+        Assert.NotNull(made.Transform.Find("kid"));
+        Assert.NotNull(made.GetComponentInChildren<Probe>());
+    }
+
+    [Fact]
+    public void Inactive_objects_get_no_updates_and_start_once_shown()
+    {
+        var journal = new List<string>();
+        var parent = _host.Scene.CreateObject("parent");
+        var child = parent.CreateChild("child");
+        child.AddComponent<Probe>(p => p.Journal = journal);
+        parent.SetActive(false);
+        _host.Step(2);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal(new[] { "p.create" }, journal);
+
+        parent.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(new[] { "p.create", "p.start", "p.update", "p.late" }, journal);
+    }
+
+    [Fact]
+    public void Destroying_runs_destroy_hooks_and_the_reference_counts_as_absent()
+    {
+        var journal = new List<string>();
+        var obj = _host.Scene.CreateObject("a");
+        var probe = obj.AddComponent<Probe>(p => p.Journal = journal);
+        obj.CreateChild("kid").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "kid"; });
+        _host.Step(1);
+
+        obj.Destroy();
+        Assert.True(probe.IsAlive()); // still there until the frame ends
+        _host.Step(1);
+        Assert.False(probe.IsAlive());
+        Assert.False(((Probe?)null).IsAlive());
+        Assert.Equal(new[] { "p.destroy", "kid.destroy" }, journal.Where(j => j.EndsWith(".destroy")));
+        Assert.Empty(_host.Scene.Roots);
+        Assert.Null(_host.Scene.FindOne<Probe>());
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_scaled_time()
+    {
+        var obj = _host.Scene.CreateObject("a");
+        obj.Destroy(0.5f);
+        _host.StepSeconds(0.4f);
+        Assert.True(obj.IsAlive());
+        _host.Clock.TimeScale = 0;
+        _host.StepSeconds(1f);
+        Assert.True(obj.IsAlive());
+        _host.Clock.TimeScale = 1;
+        _host.StepSeconds(0.2f);
+        Assert.False(obj.IsAlive());
+    }
+
+    [Fact]
+    public void Quit_reaches_every_live_component()
+    {
+        var journal = new List<string>();
+        _host.Scene.CreateObject("a").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "a"; });
+        _host.Scene.CreateObject("b").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "b"; });
+        _host.Shutdown();
+        Assert.Equal(new[] { "a.quit", "b.quit" }, journal.Where(j => j.EndsWith(".quit")));
+    }
+
+    [Fact]
+    public void A_failing_hook_is_an_error_line_and_the_frame_goes_on()
+    {
+        var journal = new List<string>();
+        _host.Scene.CreateObject("bad").AddComponent<Exploding>();
+        _host.Scene.CreateObject("good").AddComponent<Probe>(p => p.Journal = journal);
+        _host.Step(1);
+        Assert.Contains("p.update", journal);
+        Assert.Contains(_host.Capture!.ErrorLines, l => l.Contains("OnUpdate of Exploding"));
+    }
+
+    private sealed class Exploding : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}

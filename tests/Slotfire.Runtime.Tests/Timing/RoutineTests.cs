@@ -1,0 +1,84 @@
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Runtime.Tests.Timing;
+
+public class RoutineTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+
+    private Probe NewOwner() => _host.Scene.CreateObject("owner").AddComponent<Probe>();
+
+    private static IEnumerator<Wait> Steps(List<string> log, Wait wait)
+    {
+        log.Add("first");
+        yield return wait;
+        log.Add("second");
+    }
+
+    [Fact]
+    public void First_step_runs_inside_the_start_call()
+    {
+        var log = new List<string>();
+        var owner = NewOwner();
+        var routine = owner.StartRoutine(Steps(log, Wait.NextFrame));
+        Assert.Equal(new[] { "first" }, log);
+        Assert.True(routine.IsRunning);
+        _host.Step(1);
+        Assert.Equal(new[] { "first", "second" }, log);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Scaled_wait_stands_still_at_time_scale_zero_while_a_real_wait_goes_on()
+    {
+        var scaled = new List<string>();
+        var real = new List<string>();
+        var owner = NewOwner();
+        owner.StartRoutine(Steps(scaled, Wait.Seconds(1f)));
+        owner.StartRoutine(Steps(real, Wait.RealSeconds(1f)));
+        _host.Clock.TimeScale = 0;
+        _host.StepSeconds(1.5f);
+        Assert.Equal(new[] { "first" }, scaled);
+        Assert.Equal(new[] { "first", "second" }, real);
+        _host.Clock.TimeScale = 1;
+        _host.StepSeconds(1.05f);
+        Assert.Equal(new[] { "first", "second" }, scaled);
+    }
+
+    [Fact]
+    public void A_seconds_wait_ends_in_the_first_frame_after_it_is_over()
+    {
+        var log = new List<string>();
+        _host.FixedDelta = 0.1f;
+        NewOwner().StartRoutine(Steps(log, Wait.Seconds(0.3f)));
+        _host.Step(2);
+        Assert.Single(log);
+        _host.Step(1);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void A_routine_stops_with_its_object_or_by_hand()
+    {
+        var withObject = new List<string>();
+        var byHand = new List<string>();
+        var owner = NewOwner();
+        owner.StartRoutine(Steps(withObject, Wait.NextFrame));
+        var stopped = NewOwner().StartRoutine(Steps(byHand, Wait.NextFrame));
+        owner.SceneObject.DestroyImmediately();
+        stopped.Stop();
+        _host.Step(3);
+        Assert.Equal(new[] { "first" }, withObject);
+        Assert.Equal(new[] { "first" }, byHand);
+        Assert.Equal(0, _host.RoutineCount);
+    }
+
+    [Fact]
+    public void StepUntil_fails_with_a_clear_message()
+    {
+        var e = Assert.Throws<TimeoutException>(() => _host.StepUntil(() => false, 0.5f, "the door opening"));
+        Assert.Contains("the door opening", e.Message);
+    }
+}

@@ -67,6 +67,12 @@ public sealed class GameHost
     /// <summary>Number of running routines, for measurements.</summary>
     public int RoutineCount => Routines.Count;
 
+    /// <summary>
+    /// True when no window and no sound device are behind this host (automatic play, tests,
+    /// benchmarks); content may then play itself.
+    /// </summary>
+    public bool IsHeadless { get; init; }
+
     /// <summary>True once the game asked to quit; the program ends its loop then.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -127,7 +133,7 @@ public sealed class GameHost
         log.AddSink(capture);
         var folder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
         var settings = new SettingsStore(Path.Combine(folder, "settings.json"), log);
-        return new GameHost(settings, log, seed) { Capture = capture };
+        return new GameHost(settings, log, seed) { Capture = capture, IsHeadless = true };
     }
 
     /// <summary>The captured log of a test host; none for others.</summary>

@@ -1,0 +1,17 @@
+namespace Slotfire.Game.Core;
+
+/// <summary>
+/// One owned copy of a module in a deck, a selection or a queue. Compared by identity: two modules
+/// made from the same data are different entries everywhere.
+/// </summary>
+public sealed class Module(ModuleData moduleData)
+{
+    public ModuleData moduleData { get; } = moduleData;
+
+    /// <summary>True while the module can still be put into a selection slot.</summary>
+    public bool planningAvailable = true;
+
+    public void ResetState() => planningAvailable = true;
+
+    public override string ToString() => moduleData.modName;
+}

@@ -23,6 +23,8 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseWasDown = new bool[3];
+    private bool _escapeDown;
+    private bool _escapeWasDown;
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -44,6 +46,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         Array.Copy(_mouseDown, _mouseWasDown, _mouseDown.Length);
+        _escapeWasDown = _escapeDown;
         _touches.Clear();
     }
 
@@ -56,4 +59,11 @@ public sealed class InputState
     }
 
     public void AddTouch(in Touch touch) => _touches.Add(touch);
+
+    /// <summary>The back key (Escape on a keyboard): pause in battle, back in menus.</summary>
+    public bool IsEscapeDown => _escapeDown;
+
+    public bool WasEscapePressedThisFrame => _escapeDown && !_escapeWasDown;
+
+    public void SetEscape(bool down) => _escapeDown = down;
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Slotfire.Desktop.Rendering.Text;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+using Image = Slotfire.Runtime.UI.Image;
+
+namespace Slotfire.Desktop.Rendering;
+
+/// <summary>
+/// Draws one canvas: its objects in tree order (later on top), each rectangle mapped from canvas
+/// units to screen pixels through the canvas's uniform scale and letterbox offset. Under a button
+/// that cannot be used, everything is greyed; a held button is drawn darker and a little smaller.
+/// </summary>
+public sealed class CanvasPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
+{
+    public void Draw(Canvas canvas) => Visit(canvas.SceneObject, canvas, ControlState.Normal);
+
+    private void Visit(SceneObject obj, Canvas canvas, ControlState inherited)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var state = inherited;
+        UIRect? rect = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIRect r && !r.IsDestroyed)
+                rect ??= r;
+            else if (components[i] is Button { IsDestroyed: false } b && state != ControlState.Greyed)
+                state = !b.Interactable ? ControlState.Greyed : b.IsPressed ? ControlState.Pressed : state;
+        }
+        if (rect is not null)
+        {
+            var box = ToScreen(canvas, rect.CanvasRect, state == ControlState.Pressed && inherited != ControlState.Pressed);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed || !c.Enabled)
+                    continue;
+                switch (c)
+                {
+                    case Image image:
+                        DrawImage(image, box, state);
+                        break;
+                    case Slider slider:
+                        DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
+                        break;
+                    case TextLabel label:
+                        DrawLabel(label, box, canvas.Scale, state);
+                        break;
+                }
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].SceneObject, canvas, state);
+    }
+
+    private static Rectangle ToScreen(Canvas canvas, CanvasRect r, bool pressed)
+    {
+        var min = canvas.CanvasToScreen(r.Min);
+        var max = canvas.CanvasToScreen(r.Max);
+        if (pressed)
+        {
+            // Held buttons sink a little into the screen.
+            var inset = (max - min) * 0.03f;
+            min += inset;
+            max -= inset;
+        }
+        var x = MathF.Round(min.X);
+        var y = MathF.Round(min.Y);
+        return new Rectangle(x, y, MathF.Round(max.X) - x, MathF.Round(max.Y) - y);
+    }
+
+    private void DrawImage(Image image, Rectangle box, ControlState state)
+    {
+        var colour = ControlLook.Apply(image.Colour, state).ToColor();
+        if (image.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(box, colour);
+            return;
+        }
+        var dest = box;
+        if (image.PreserveAspect && sprite.Source.Width > 0 && sprite.Source.Height > 0)
+        {
+            var k = MathF.Min(box.Width / sprite.Source.Width, box.Height / sprite.Source.Height);
+            var w = sprite.Source.Width * k;
+            var h = sprite.Source.Height * k;
+            dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
+        }
+        var src = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        Raylib.DrawTexturePro(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
+    }
+
+    private static void DrawSlider(Slider slider, Rectangle box, ControlState state)
+    {
+        var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        var trackHeight = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
+        var track = new Rectangle(box.X, box.Y + (box.Height - trackHeight) / 2f, box.Width, trackHeight);
+        Raylib.DrawRectangleRec(track, ControlLook.Apply(ControlLook.SliderTrack, state).ToColor());
+        var fill = track with { Width = MathF.Round(box.Width * t) };
+        Raylib.DrawRectangleRec(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+        if (!slider.Interactable)
+            return;
+        var centre = new Vector2(box.X + box.Width * t, box.Y + box.Height / 2f);
+        Raylib.DrawCircleV(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
+    }
+
+    private void DrawLabel(TextLabel label, Rectangle box, float canvasScale, ControlState state)
+    {
+        if (label.Text.Length == 0)
+            return;
+        var layout = layouts.For(label, label.Text);
+        var colour = ControlLook.Apply(label.Colour, state == ControlState.Greyed ? state : ControlState.Normal);
+        text.Draw(layout, box, label.FontSize * canvasScale, label.Alignment, colour.ToColor());
+    }
+}

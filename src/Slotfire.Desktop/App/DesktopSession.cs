@@ -16,7 +16,6 @@ public sealed class DesktopSession : IDisposable
 {
     private readonly GameHost _host;
     private readonly GameWindow _window;
-    private readonly InputFeeder _feeder = new();
     private bool _wantSound;
     private SoundPlayer? _sound;
 
@@ -70,7 +69,7 @@ public sealed class DesktopSession : IDisposable
         _window.HandleShortcuts();
         _host.Screen.Width = Math.Max(1, _window.RenderWidth);
         _host.Screen.Height = Math.Max(1, _window.RenderHeight);
-        _feeder.Feed(Pointers, _host.Input, _window.WindowToRender);
+        InputFeeder.Feed(Pointers, _host.Input, _window.WindowToRender);
         _host.Step(dt);
         _sound?.Sync(_host.Mixer);
     }

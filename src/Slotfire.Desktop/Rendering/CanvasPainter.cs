@@ -6,35 +6,42 @@ using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using Image = Slotfire.Runtime.UI.Image;
+using Transform = Slotfire.Runtime.Scenes.Transform;
 
 namespace Slotfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws one canvas: its objects in tree order (later on top), each rectangle mapped from canvas
-/// units to screen pixels through the canvas's uniform scale and letterbox offset. Under a button
-/// that cannot be used, everything is greyed; a held button is drawn darker and a little smaller.
+/// Draws one canvas: its objects in tree order (children over their parent, later siblings over
+/// earlier ones, as the hit test sees them), each rectangle mapped from canvas units to screen
+/// pixels through the canvas's uniform scale and letterbox offset. Images show their tinted
+/// colour; under a button that cannot be used everything is also drained of colour, and a held
+/// button sinks a little.
 /// </summary>
 public sealed class CanvasPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
 {
-    public void Draw(Canvas canvas) => Visit(canvas.SceneObject, canvas, ControlState.Normal);
+    public void Draw(Canvas canvas) => Visit(canvas.Transform, canvas, canvas.Rect, ControlState.Normal, isRoot: true);
 
-    private void Visit(SceneObject obj, Canvas canvas, ControlState inherited)
+    private void Visit(Transform t, Canvas canvas, CanvasRect parentRect, ControlState inherited, bool isRoot)
     {
+        var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         var state = inherited;
-        UIRect? rect = null;
+        var rect = parentRect;
+        UIRect? ui = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UIRect r && !r.IsDestroyed)
-                rect ??= r;
+                ui ??= r;
             else if (components[i] is Button { IsDestroyed: false } b && state != ControlState.Greyed)
-                state = !b.Interactable ? ControlState.Greyed : b.IsPressed ? ControlState.Pressed : state;
+                state = b.Look switch { ButtonLook.Disabled => ControlState.Greyed, ButtonLook.Pressed => ControlState.Pressed, _ => state };
         }
-        if (rect is not null)
+        if (ui is not null && !isRoot)
+            rect = ui.Within(parentRect);
+        if (ui is not null)
         {
-            var box = ToScreen(canvas, rect.CanvasRect, state == ControlState.Pressed && inherited != ControlState.Pressed);
+            var box = ToScreen(canvas, rect, state == ControlState.Pressed && inherited != ControlState.Pressed);
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
@@ -46,7 +53,7 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
                         DrawImage(image, box, state);
                         break;
                     case Slider slider:
-                        DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
+                        DrawSlider(slider, box, obj.GetComponent<Image>() is null, slider.Interactable ? state : ControlState.Normal);
                         break;
                     case TextLabel label:
                         DrawLabel(label, box, canvas.Scale, state);
@@ -54,9 +61,13 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
                 }
             }
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            Visit(children[i].SceneObject, canvas, state);
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            // A canvas inside a canvas is drawn as a canvas of its own.
+            if (child.SceneObject.GetComponent<Canvas>() is null)
+                Visit(child, canvas, rect, state, isRoot: false);
+        }
     }
 
     private static Rectangle ToScreen(Canvas canvas, CanvasRect r, bool pressed)
@@ -77,7 +88,8 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
 
     private void DrawImage(Image image, Rectangle box, ControlState state)
     {
-        var colour = ControlLook.Apply(image.Colour, state).ToColor();
+        // The button has already tinted its image for a press; greying goes further.
+        var colour = ControlLook.Apply(image.DrawColour, state == ControlState.Greyed ? state : ControlState.Normal).ToColor();
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(box, colour);
@@ -95,15 +107,17 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
         Raylib.DrawTexturePro(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
     }
 
-    private static void DrawSlider(Slider slider, Rectangle box, ControlState state)
+    /// <summary>Draws the parts the slider's author did not give it: the track (no image of its own), fill and handle.</summary>
+    private static void DrawSlider(Slider slider, Rectangle box, bool drawTrack, ControlState state)
     {
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         var trackHeight = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
         var track = new Rectangle(box.X, box.Y + (box.Height - trackHeight) / 2f, box.Width, trackHeight);
-        Raylib.DrawRectangleRec(track, ControlLook.Apply(ControlLook.SliderTrack, state).ToColor());
-        var fill = track with { Width = MathF.Round(box.Width * t) };
-        Raylib.DrawRectangleRec(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
-        if (!slider.Interactable)
+        if (drawTrack)
+            Raylib.DrawRectangleRec(track, ControlLook.Apply(ControlLook.SliderTrack, state).ToColor());
+        if (slider.FillRect is null)
+            Raylib.DrawRectangleRec(track with { Width = MathF.Round(box.Width * t) }, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+        if (!slider.Interactable || slider.HandleRect is not null)
             return;
         var centre = new Vector2(box.X + box.Width * t, box.Y + box.Height / 2f);
         Raylib.DrawCircleV(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
@@ -113,7 +127,7 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
     {
         if (label.Text.Length == 0)
             return;
-        var layout = layouts.For(label, label.Text);
+        var layout = layouts.For(label, label.Layout);
         var colour = ControlLook.Apply(label.Colour, state == ControlState.Greyed ? state : ControlState.Normal);
         text.Draw(layout, box, label.FontSize * canvasScale, label.Alignment, colour.ToColor());
     }

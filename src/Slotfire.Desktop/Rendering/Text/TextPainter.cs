@@ -45,7 +45,7 @@ public sealed class TextPainter : IDisposable
     public GlyphAtlas Atlas { get; }
 
     /// <summary>Draws a layout inside a box (screen pixels), aligned as asked.</summary>
-    public void Draw(TextLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour)
+    public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour)
     {
         if (layout.GlyphCount == 0 || sizePx <= 0.5f || colour.A == 0)
             return;
@@ -93,7 +93,7 @@ public sealed class TextPainter : IDisposable
     }
 
     /// <summary>Size of a layout in screen pixels at a font size.</summary>
-    public static Vector2 Measure(TextLayout layout, float sizePx) =>
+    public static Vector2 Measure(GlyphLayout layout, float sizePx) =>
         new(layout.Width * sizePx, layout.LineCount * LineHeight * sizePx);
 
     private static int Vertical(TextAlignment a) => a switch

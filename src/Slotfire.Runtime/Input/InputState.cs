@@ -122,7 +122,7 @@ public sealed class InputState
     /// Makes what was reported this frame's input. Called once per frame by the frame loop, before
     /// the pointer events.
     /// </summary>
-    public void Advance()
+    internal void Advance()
     {
         Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
         Array.Copy(_fedButtons, _mouseDown, MouseButtons);

@@ -31,6 +31,9 @@ public sealed class InputState
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mouseWasDown = new bool[MouseButtons];
     private Vector2 _fedMouse;
+    private bool _fedEscape;
+    private bool _escapeDown;
+    private bool _escapeWasDown;
     private bool _fullReport;
 
     /// <summary>This frame's touches, in the order their fingers came down.</summary>
@@ -53,6 +56,13 @@ public sealed class InputState
 
     public bool WasMouseReleasedThisFrame(int button) =>
         (uint)button < MouseButtons && !_mouseDown[button] && _mouseWasDown[button];
+
+    /// <summary>The back key (Escape on a keyboard): pause in battle, back in menus.</summary>
+    public bool IsEscapeDown => _escapeDown;
+
+    public bool WasEscapePressedThisFrame => _escapeDown && !_escapeWasDown;
+
+    public void SetEscape(bool down) => _fedEscape = down;
 
     /// <summary>
     /// Starts a full report of the fingers: every finger that is not reported again (by
@@ -128,6 +138,8 @@ public sealed class InputState
         Array.Copy(_fedButtons, _mouseDown, MouseButtons);
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
+        _escapeWasDown = _escapeDown;
+        _escapeDown = _fedEscape;
         AdvanceTouches();
     }
 

@@ -54,7 +54,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Mouse_buttons_are_pressed_and_released_in_one_frame_each()
+    public void Mouse_buttons_and_the_back_key_are_pressed_and_released_in_one_frame_each()
     {
         _input.SetMouse(new Vector2(100, 50), left: false, right: true);
         _input.Advance();
@@ -69,8 +69,15 @@ public class InputStateTests
         Assert.Equal(new Vector2(30, 0), _input.MouseDelta);
 
         _input.SetMouseButton(1, false);
+        _input.SetEscape(true);
         _input.Advance();
         Assert.True(_input.WasMouseReleasedThisFrame(1));
         Assert.False(_input.IsMouseDown(7));
+        Assert.True(_input.WasEscapePressedThisFrame);
+
+        _input.Advance();
+        Assert.False(_input.WasMouseReleasedThisFrame(1));
+        Assert.True(_input.IsEscapeDown);
+        Assert.False(_input.WasEscapePressedThisFrame);
     }
 }

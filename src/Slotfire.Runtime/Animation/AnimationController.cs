@@ -3,19 +3,56 @@ using Slotfire.Runtime.Scenes;
 namespace Slotfire.Runtime.Animation;
 
 /// <summary>
-/// Per-object animation state machine driven by named triggers and booleans. A trigger stays set
-/// until a transition consumes it or it is reset. Unknown names are a debug line, never a crash.
+/// Per-object animation state machine driven by named triggers and booleans. It plays the clip of
+/// its current state on its own object and moves between states by transitions (see
+/// <see cref="AnimationTransition"/>). A trigger stays set until a transition consumes it or it is
+/// reset. Unknown names are a debug line, never a crash. It is built when it starts: clip events
+/// are bound to their operations then, and the default state (the first one unless named) begins.
+/// Each frame, after the routines, it takes at most one transition and then advances the clip, in
+/// scaled time or, with <see cref="UseRealTime"/>, in real time.
 /// </summary>
 public sealed class AnimationController : Component
 {
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private readonly List<AnimationState> _states = new();
+    private readonly List<AnimationTransition> _transitions = new();
+    private readonly AnimationGraph _graph = new();
+    private readonly ClipPlayhead _playhead = new();
     private bool[] _values = Array.Empty<bool>();
+    private EventCall[][][] _stateCalls = Array.Empty<EventCall[][]>();
+    private ClipTarget? _target;
+    private bool _built;
+    private bool _dirty;
+    private bool _entered;
+    private int _current = -1;
+    private string? _pendingState;
 
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
     /// <summary>Advance clips in real time instead of scaled time (menus that must move while paused).</summary>
     public bool UseRealTime { get; set; }
+
+    /// <summary>Multiplier of clip time for the whole controller.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public IReadOnlyList<AnimationState> States => _states;
+
+    public IReadOnlyList<AnimationTransition> Transitions => _transitions;
+
+    /// <summary>The state to begin in; none means the first state added.</summary>
+    public string? DefaultState { get; set; }
+
+    /// <summary>Name of the state playing now; none before the controller starts or without states.</summary>
+    public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
+
+    /// <summary>Seconds into the current pass of the current state's clip.</summary>
+    public float StateTime => _playhead.PassTime;
+
+    /// <summary>Passes of the current clip played, in clip lengths (1 at the end of the first).</summary>
+    public float NormalizedTime => _playhead.NormalizedTime;
+
+    public bool IsInState(string name) => CurrentState == name;
 
     public AnimationController AddParameter(string name, ParameterKind kind)
     {
@@ -56,11 +93,185 @@ public sealed class AnimationController : Component
 
     public bool GetBool(string name) => Find(name, ParameterKind.Bool) is { } i && _values[i];
 
+    /// <summary>Adds a state; a second state of the same name is an error line and is ignored.</summary>
+    public AnimationController AddState(string name, AnimationClip? clip = null, float speed = 1f)
+    {
+        if (AnimationGraph.IndexOf(_states, name) >= 0)
+        {
+            Log.Error($"animation controller on '{SceneObject.Name}' already has a state \"{name}\"");
+            return this;
+        }
+        _states.Add(new AnimationState(name, clip, speed));
+        _dirty = true;
+        return this;
+    }
+
+    /// <summary>Adds a transition between two states; give it conditions on the result.</summary>
+    public AnimationTransition AddTransition(string from, string to) => Add(new AnimationTransition(from, to));
+
+    /// <summary>Adds a transition that may be taken from whatever state is playing.</summary>
+    public AnimationTransition AddAnyStateTransition(string to) => Add(new AnimationTransition(null, to));
+
+    /// <summary>Describes states, transitions and parameters compactly; see <see cref="AnimatorBuilder"/>.</summary>
+    public AnimationController Build(Action<AnimatorBuilder> describe)
+    {
+        describe(new AnimatorBuilder(this));
+        return this;
+    }
+
+    /// <summary>Jumps to a state now, restarting its clip; an unknown name is a debug line.</summary>
+    public void Play(string state)
+    {
+        if (!_built)
+        {
+            _pendingState = state;
+            return;
+        }
+        if (_dirty)
+            Rebuild();
+        var i = AnimationGraph.IndexOf(_states, state);
+        if (i < 0)
+        {
+            Log.Debug($"animation controller on '{SceneObject.Name}' has no state \"{state}\"");
+            return;
+        }
+        Enter(i);
+    }
+
+    internal int IndexOfParameter(string name) => _index.TryGetValue(name, out var i) ? i : -1;
+
+    protected internal override void OnStart() => Rebuild();
+
+    protected internal override void OnLateUpdate()
+    {
+        if (_dirty || !_built)
+            Rebuild();
+        if (_current < 0)
+            return;
+        TakeTransition();
+        var state = _states[_current];
+        var dt = (UseRealTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * Speed * Math.Max(0f, state.Speed);
+        var wasFinished = !_entered && _playhead.IsFinished;
+        _playhead.Advance(dt, Log);
+        if (IsDestroyed || _current < 0)
+            return;
+        // A finished clip stops writing, so the game may change what it last showed.
+        if (_entered || (dt > 0 && !wasFinished))
+        {
+            _entered = false;
+            _target!.Apply(_playhead.Clip, _playhead.PassTime);
+        }
+    }
+
+    private AnimationTransition Add(AnimationTransition t)
+    {
+        _transitions.Add(t);
+        _dirty = true;
+        return t;
+    }
+
+    private void Rebuild()
+    {
+        var wasPlaying = CurrentState;
+        _built = true;
+        _dirty = false;
+        _graph.Resolve(_states, _transitions, this, Log);
+        _target ??= new ClipTarget(SceneObject);
+        _target.Refresh();
+        var binder = new EventBinder(SceneObject, Log);
+        var byClip = new Dictionary<AnimationClip, EventCall[][]>();
+        _stateCalls = new EventCall[_states.Count][][];
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var clip = _states[i].Clip;
+            if (clip is null)
+            {
+                _stateCalls[i] = Array.Empty<EventCall[]>();
+                continue;
+            }
+            if (!byClip.TryGetValue(clip, out var calls))
+            {
+                calls = binder.Bind(clip);
+                byClip[clip] = calls;
+                _target.Check(clip, Log);
+            }
+            _stateCalls[i] = calls;
+        }
+        var start = _pendingState ?? wasPlaying ?? DefaultState;
+        _pendingState = null;
+        var index = start is null ? 0 : AnimationGraph.IndexOf(_states, start);
+        if (index < 0)
+        {
+            Log.Error($"animation controller on '{SceneObject.Name}' has no state \"{start}\" to begin in");
+            index = 0;
+        }
+        if (_states.Count == 0)
+            _current = -1;
+        else if (wasPlaying is null || _states[index].Name != wasPlaying)
+            Enter(index);
+        else
+            _current = index;
+    }
+
+    private void TakeTransition()
+    {
+        foreach (var t in _graph.FromAny)
+        {
+            if (t.ToIndex == _current && !t.ConsumesTrigger)
+                continue;
+            if (Ready(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+        foreach (var t in _graph.FromState[_current])
+        {
+            if (Ready(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private bool Ready(AnimationTransition t)
+    {
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
+        {
+            var value = _values[t.ParameterIndexes[k]];
+            if (conditions[k].Kind == ParameterKind.Trigger ? !value : value != conditions[k].Value)
+                return false;
+        }
+        if (!t.HasExitTime)
+            return true;
+        var clip = _playhead.Clip;
+        var exit = clip is { Loop: true } ? t.ExitTime : Math.Min(t.ExitTime, 1f);
+        return _playhead.NormalizedTime >= exit - 1e-6f;
+    }
+
+    private void Take(AnimationTransition t)
+    {
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
+            if (conditions[k].Kind == ParameterKind.Trigger)
+                _values[t.ParameterIndexes[k]] = false;
+        Enter(t.ToIndex);
+    }
+
+    private void Enter(int state)
+    {
+        _current = state;
+        _playhead.Start(_states[state].Clip, _stateCalls[state]);
+        _entered = true;
+    }
+
     private int? Find(string name, ParameterKind kind)
     {
         if (_index.TryGetValue(name, out var i) && _parameters[i].Kind == kind)
             return i;
-        Log.Debug($"animation controller on '{SceneObject.Name}' has no {(kind == ParameterKind.Trigger ? "trigger" : "boolean")} \"{name}\"");
+        Log.Debug($"animation controller on '{SceneObject.Name}' has no {AnimationGraph.KindName(kind)} \"{name}\"");
         return null;
     }
 }

@@ -1,10 +1,8 @@
 namespace Slotfire.Game.Tests.Support;
 
 /// <summary>
-/// Tests that touch the game state or the run's saved data share those for the whole process, so
-/// they run one after another, each starting from a fresh process state.
+/// Tests that read or write the game's process-wide state (game state, run data, the scene
+/// singletons) run one after another in this collection, never alongside each other.
 /// </summary>
 [CollectionDefinition("process state", DisableParallelization = true)]
-public sealed class ProcessStateCollection
-{
-}
+public sealed class ProcessStateCollection;

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Slotfire.Runtime.Rendering;
+
+namespace Slotfire.Runtime.Animation;
+
+/// <summary>
+/// An authored animation of one object: timed sprite frames, keyed tracks (position offset from the
+/// rest position, scale, rotation in degrees, colour, alpha, visibility) and key-frame events. The
+/// adders return the clip, so a clip reads as one expression:
+/// <code>new AnimationClip("Melee").Frames(12, a, b, c).Offset(0.1f, new(0.4f, 0)).Offset(0.25f, default).Event(0.15f, "dealDamage")</code>
+/// A clip holds no per-object state; many objects may share one.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<ClipEvent> _events = new();
+    private float? _length;
+    private float _framesEnd;
+
+    public AnimationClip(string name, bool loop = false)
+    {
+        Name = name;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+
+    /// <summary>A looping clip starts over at its end, and its events fire on every pass.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>
+    /// Seconds of one pass: the length given by <see cref="WithLength"/>, else the latest key,
+    /// frame end or event.
+    /// </summary>
+    public float Length
+    {
+        get
+        {
+            if (_length is { } l)
+                return l;
+            var end = _framesEnd;
+            end = MaxEnd(end, SpriteTrack);
+            end = MaxEnd(end, OffsetTrack);
+            end = MaxEnd(end, ScaleTrack);
+            end = MaxEnd(end, RotationTrack);
+            end = MaxEnd(end, ColourTrack);
+            end = MaxEnd(end, AlphaTrack);
+            end = MaxEnd(end, VisibleTrack);
+            return _events.Count > 0 ? Math.Max(end, _events[^1].Time) : end;
+        }
+    }
+
+    /// <summary>Key-frame events in time order.</summary>
+    public IReadOnlyList<ClipEvent> Events => _events;
+
+    public KeyTrack<Sprite>? SpriteTrack { get; private set; }
+
+    public KeyTrack<Vector2>? OffsetTrack { get; private set; }
+
+    public KeyTrack<Vector2>? ScaleTrack { get; private set; }
+
+    public KeyTrack<float>? RotationTrack { get; private set; }
+
+    public KeyTrack<Colour>? ColourTrack { get; private set; }
+
+    public KeyTrack<float>? AlphaTrack { get; private set; }
+
+    public KeyTrack<bool>? VisibleTrack { get; private set; }
+
+    public AnimationClip Looping(bool loop = true)
+    {
+        Loop = loop;
+        return this;
+    }
+
+    public AnimationClip WithLength(float seconds)
+    {
+        _length = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Shows a sprite from this time on.</summary>
+    public AnimationClip Frame(float time, Sprite sprite)
+    {
+        (SpriteTrack ??= new KeyTrack<Sprite>(null)).Add(time, sprite);
+        return this;
+    }
+
+    /// <summary>Sprites one after another at a frame rate, from the current end of the frames on; each lasts a whole frame.</summary>
+    public AnimationClip Frames(float framesPerSecond, params Sprite[] sprites)
+    {
+        var step = framesPerSecond > 0 ? 1f / framesPerSecond : 0f;
+        var start = _framesEnd;
+        for (var i = 0; i < sprites.Length; i++)
+            Frame(start + i * step, sprites[i]);
+        _framesEnd = start + sprites.Length * step;
+        return this;
+    }
+
+    /// <summary>
+    /// Keys the position offset from the object's rest position, y up (world units, or canvas units
+    /// on a UI rectangle).
+    /// </summary>
+    public AnimationClip Offset(float time, Vector2 offset)
+    {
+        (OffsetTrack ??= new KeyTrack<Vector2>(Vector2.Lerp)).Add(time, offset);
+        return this;
+    }
+
+    public AnimationClip Scale(float time, Vector2 scale)
+    {
+        (ScaleTrack ??= new KeyTrack<Vector2>(Vector2.Lerp)).Add(time, scale);
+        return this;
+    }
+
+    public AnimationClip Scale(float time, float uniform) => Scale(time, new Vector2(uniform, uniform));
+
+    /// <summary>Keys the rotation about z, in degrees.</summary>
+    public AnimationClip Rotation(float time, float degrees)
+    {
+        (RotationTrack ??= new KeyTrack<float>(Lerp)).Add(time, degrees);
+        return this;
+    }
+
+    /// <summary>Keys the whole tint (alpha included) of the object's sprite, image or text.</summary>
+    public AnimationClip Tint(float time, Colour colour)
+    {
+        (ColourTrack ??= new KeyTrack<Colour>(Colour.Lerp)).Add(time, colour);
+        return this;
+    }
+
+    /// <summary>Keys only the alpha of the tint, leaving its colour alone.</summary>
+    public AnimationClip Alpha(float time, float alpha)
+    {
+        (AlphaTrack ??= new KeyTrack<float>(Lerp)).Add(time, alpha);
+        return this;
+    }
+
+    /// <summary>Shows or hides the object's sprite or world text from this time on.</summary>
+    public AnimationClip Visible(float time, bool visible)
+    {
+        (VisibleTrack ??= new KeyTrack<bool>(null)).Add(time, visible);
+        return this;
+    }
+
+    /// <summary>Calls an operation by name at this time (with one text argument when given).</summary>
+    public AnimationClip Event(float time, string operation, string? argument = null)
+    {
+        var e = new ClipEvent(Math.Max(0f, time), operation, argument);
+        var i = _events.Count;
+        while (i > 0 && _events[i - 1].Time > e.Time)
+            i--;
+        _events.Insert(i, e);
+        return this;
+    }
+
+    public override string ToString() => Name;
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static float MaxEnd<T>(float end, KeyTrack<T>? track) => track is null ? end : Math.Max(end, track.EndTime);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Runtime.Animation;
+
+/// <summary>
+/// The parts of one object that clips write to, looked up once: its transform (or UI rectangle for
+/// the position offset), and its sprite renderer, UI image, world text or text label for sprites,
+/// tint and visibility. The position offset is applied as a change against the offset written
+/// before, so the game may move the object while it animates.
+/// </summary>
+internal sealed class ClipTarget
+{
+    private readonly SceneObject _object;
+    private SpriteRenderer? _renderer;
+    private Image? _image;
+    private WorldText? _worldText;
+    private TextLabel? _label;
+    private UIRect? _rect;
+    private Vector2 _appliedOffset;
+
+    public ClipTarget(SceneObject obj)
+    {
+        _object = obj;
+        Refresh();
+    }
+
+    /// <summary>Looks the parts up again (after components were added to the object).</summary>
+    public void Refresh()
+    {
+        _renderer = _object.GetComponent<SpriteRenderer>();
+        _image = _object.GetComponent<Image>();
+        _worldText = _object.GetComponent<WorldText>();
+        _label = _object.GetComponent<TextLabel>();
+        _rect = _object.GetComponent<UIRect>();
+    }
+
+    /// <summary>One error line for each kind of track of the clip that nothing on the object can show.</summary>
+    public void Check(AnimationClip clip, Log log)
+    {
+        if (clip.SpriteTrack is not null && _renderer is null && _image is null)
+            log.Error($"clip \"{clip.Name}\" has sprite frames but '{_object.Name}' has no sprite renderer or image");
+        if ((clip.ColourTrack is not null || clip.AlphaTrack is not null) && _renderer is null && _image is null && _worldText is null && _label is null)
+            log.Error($"clip \"{clip.Name}\" tints '{_object.Name}', which has nothing to tint");
+        if (clip.VisibleTrack is not null && _renderer is null && _worldText is null)
+            log.Error($"clip \"{clip.Name}\" shows and hides '{_object.Name}', which has no sprite renderer or world text");
+    }
+
+    /// <summary>Writes the clip's pose at a time of its pass. No track: no change (the offset returns to rest).</summary>
+    public void Apply(AnimationClip? clip, float time)
+    {
+        ApplyOffset(clip?.OffsetTrack is { } offset ? offset.Sample(time) : Vector2.Zero);
+        if (clip is null)
+            return;
+        var t = _object.Transform;
+        if (clip.ScaleTrack is { } scale)
+            t.LocalScale = scale.Sample(time);
+        if (clip.RotationTrack is { } rotation)
+            t.LocalRotation = rotation.Sample(time);
+        if (clip.SpriteTrack is { } sprite)
+            SetSprite(sprite.Sample(time));
+        if (clip.ColourTrack is { } colour)
+            SetColour(colour.Sample(time));
+        if (clip.AlphaTrack is { } alpha)
+            SetColour(GetColour().WithAlpha(alpha.Sample(time)));
+        if (clip.VisibleTrack is { } visible)
+            SetVisible(visible.Sample(time));
+    }
+
+    private void ApplyOffset(Vector2 offset)
+    {
+        if (offset == _appliedOffset)
+            return;
+        var change = offset - _appliedOffset;
+        _appliedOffset = offset;
+        if (_rect is not null)
+        {
+            // Canvas units run down the screen; an authored offset runs up like the world's.
+            _rect.Position += new Vector2(change.X, -change.Y);
+            return;
+        }
+        var p = _object.Transform.LocalPosition;
+        _object.Transform.LocalPosition = new Vector3(p.X + change.X, p.Y + change.Y, p.Z);
+    }
+
+    private void SetSprite(Sprite sprite)
+    {
+        if (_renderer is not null)
+            _renderer.Sprite = sprite;
+        else if (_image is not null)
+            _image.Sprite = sprite;
+    }
+
+    private Colour GetColour() =>
+        _renderer?.Colour ?? _image?.Colour ?? _worldText?.Colour ?? _label?.Colour ?? Colour.White;
+
+    private void SetColour(Colour c)
+    {
+        if (_renderer is not null)
+            _renderer.Colour = c;
+        else if (_image is not null)
+            _image.Colour = c;
+        else if (_worldText is not null)
+            _worldText.Colour = c;
+        else if (_label is not null)
+            _label.Colour = c;
+    }
+
+    private void SetVisible(bool visible)
+    {
+        if (_renderer is not null)
+            _renderer.Visible = visible;
+        else if (_worldText is not null)
+            _worldText.Visible = visible;
+    }
+}

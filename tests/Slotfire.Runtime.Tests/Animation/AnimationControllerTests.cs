@@ -1,0 +1,143 @@
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Runtime.Tests.Animation;
+
+public class AnimationControllerTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+
+    private static AnimationClip Timed(string name, float length, bool loop = false) =>
+        new AnimationClip(name, loop).WithLength(length);
+
+    /// <summary>A combatant-like controller: idle, a melee swing back to idle, hurt from anywhere, dead while the boolean holds.</summary>
+    private AnimationController Combatant(bool realTime = false)
+    {
+        var obj = _host.Scene.CreateObject("fighter");
+        obj.AddComponent<EventRecorder>();
+        var anim = obj.AddComponent<AnimationController>(a => a.Build(b => b
+            .RealTime(realTime)
+            .State("Idle", Timed("idle", 1f, loop: true))
+            .State("Melee", Timed("melee", 0.5f)).Then("Idle")
+            .State("Hurt", Timed("hurt", 0.3f)).Then("Idle")
+            .State("Dead", Timed("dead", 1f))
+            .Transition("Idle", "Melee").On("Melee")
+            .FromAny("Hurt").On("Hurt")
+            .FromAny("Dead").When("Dead")
+            .Transition("Dead", "Idle").When("Dead", false)));
+        _host.Step(1);
+        return anim;
+    }
+
+    [Fact]
+    public void Builder_declares_the_parameters_its_conditions_name_and_begins_in_the_first_state()
+    {
+        var anim = Combatant();
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Equal(
+            new[] { ("Melee", ParameterKind.Trigger), ("Hurt", ParameterKind.Trigger), ("Dead", ParameterKind.Bool) },
+            anim.Parameters.Select(p => (p.Name, p.Kind)));
+    }
+
+    [Fact]
+    public void Trigger_transition_consumes_the_trigger_and_returns_after_the_clip_ends()
+    {
+        var anim = Combatant();
+        anim.SetTrigger("Melee");
+        _host.Step(1);
+        Assert.Equal("Melee", anim.CurrentState);
+        Assert.False(anim.IsTriggerSet("Melee"));
+        _host.StepSeconds(0.4f);
+        Assert.Equal("Melee", anim.CurrentState);
+        _host.StepSeconds(0.2f);
+        Assert.Equal("Idle", anim.CurrentState);
+    }
+
+    [Fact]
+    public void Trigger_without_a_transition_from_the_current_state_stays_set()
+    {
+        var anim = Combatant();
+        anim.SetBool("Dead", true);
+        _host.Step(1);
+        anim.SetTrigger("Melee");
+        _host.Step(5);
+        Assert.Equal("Dead", anim.CurrentState);
+        Assert.True(anim.IsTriggerSet("Melee"));
+    }
+
+    [Fact]
+    public void Bool_transition_follows_the_value_and_a_held_value_does_not_restart_its_state()
+    {
+        var anim = Combatant();
+        anim.SetBool("Dead", true);
+        _host.Step(1);
+        Assert.Equal("Dead", anim.CurrentState);
+        _host.StepSeconds(0.5f);
+        Assert.Equal("Dead", anim.CurrentState);
+        Assert.True(anim.StateTime > 0.45f, $"the dead clip restarted (at {anim.StateTime} s)");
+        anim.SetBool("Dead", false);
+        _host.Step(1);
+        Assert.Equal("Idle", anim.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("Idle")]
+    [InlineData("Melee")]
+    [InlineData("Hurt")]
+    public void Any_state_trigger_transition_is_taken_from_every_state_also_its_own(string from)
+    {
+        var anim = Combatant();
+        anim.Play(from);
+        _host.StepSeconds(0.1f);
+        anim.SetTrigger("Hurt");
+        _host.Step(1);
+        Assert.Equal("Hurt", anim.CurrentState);
+        Assert.True(anim.StateTime < 0.05f);
+        Assert.False(anim.IsTriggerSet("Hurt"));
+    }
+
+    [Fact]
+    public void Unknown_trigger_and_boolean_names_are_debug_lines_and_change_nothing()
+    {
+        var anim = Combatant();
+        anim.SetTrigger("Jump");
+        anim.ResetTrigger("Dead");
+        anim.SetBool("Melee", true);
+        Assert.False(anim.GetBool("Flying"));
+        _host.Step(1);
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Empty(_host.Capture!.ErrorLines);
+        Assert.Contains("animation controller on 'fighter' has no trigger \"Jump\"", _host.Capture.DebugLines);
+        Assert.Contains("animation controller on 'fighter' has no trigger \"Dead\"", _host.Capture.DebugLines);
+        Assert.Contains("animation controller on 'fighter' has no boolean \"Melee\"", _host.Capture.DebugLines);
+        Assert.Contains("animation controller on 'fighter' has no boolean \"Flying\"", _host.Capture.DebugLines);
+    }
+
+    [Fact]
+    public void Transition_to_an_unknown_state_is_one_error_line_at_build()
+    {
+        var obj = _host.Scene.CreateObject("panel");
+        var anim = obj.AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Hidden").State("Shown")
+            .Transition("Hidden", "Shwon").On("Show")));
+        _host.Step(3);
+        anim.SetTrigger("Show");
+        _host.Step(1);
+        Assert.Equal("Hidden", anim.CurrentState);
+        Assert.Single(_host.Capture!.ErrorLines, l => l.Contains("\"Shwon\""));
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void Real_time_controller_animates_at_time_scale_zero(bool realTime, float expected)
+    {
+        var anim = Combatant(realTime);
+        _host.Clock.TimeScale = 0;
+        anim.SetTrigger("Melee");
+        _host.StepSeconds(0.5f);
+        Assert.Equal("Melee", anim.CurrentState);
+        Assert.Equal(expected, anim.NormalizedTime * 0.5f, 2);
+    }
+}

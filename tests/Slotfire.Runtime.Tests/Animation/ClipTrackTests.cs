@@ -1,0 +1,112 @@
+using System.Numerics;
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
+
+namespace Slotfire.Runtime.Tests.Animation;
+
+public class ClipTrackTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+
+    private static Sprite Pic(string name) => new(new RgbaImage(2, 2, name));
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 5f)]
+    [InlineData(1f, 10f)]
+    [InlineData(1.5f, 7f)]
+    [InlineData(3f, -2f)]
+    [InlineData(9f, -2f)]
+    public void Track_blends_linearly_between_keys_and_holds_its_ends(float time, float expected)
+    {
+        var track = new KeyTrack<float>(static (a, b, t) => a + (b - a) * t);
+        track.Add(3f, -2f);
+        track.Add(0f, 0f);
+        track.Add(1f, 10f);
+        Assert.Equal(expected, track.Sample(time), 4);
+    }
+
+    [Fact]
+    public void Clip_moves_from_the_rest_position_and_writes_scale_rotation_tint_sprite_and_visibility()
+    {
+        var a = Pic("a");
+        var b = Pic("b");
+        var clip = new AnimationClip("lunge")
+            .Frames(4, a, b)
+            .Offset(0f, Vector2.Zero).Offset(0.5f, new Vector2(2f, 0f))
+            .Scale(0f, 1f).Scale(0.5f, 2f)
+            .Rotation(0f, 0f).Rotation(0.5f, 90f)
+            .Tint(0f, Colour.White).Tint(0.5f, new Colour(1f, 0f, 0f, 1f))
+            .Alpha(0f, 1f).Alpha(0.5f, 0f)
+            .Visible(0f, true).Visible(0.4f, false);
+        var obj = _host.Scene.CreateObject("fighter");
+        obj.Transform.LocalPosition = new Vector3(10f, 1f, 3f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        var player = obj.AddComponent<AnimationPlayer>(p => p.Clip = clip);
+        _host.FixedDelta = 0.25f;
+        player.Play();
+        _host.Step(1);
+        Assert.Equal(new Vector3(11f, 1f, 3f), obj.Transform.LocalPosition);
+        Assert.Equal(new Vector2(1.5f), obj.Transform.LocalScale);
+        Assert.Equal(45f, obj.Transform.LocalRotation, 3);
+        Assert.Equal(new Colour(1f, 0.5f, 0.5f, 0.5f), renderer.Colour);
+        Assert.Same(b, renderer.Sprite);
+        Assert.True(renderer.Visible);
+        _host.Step(1);
+        Assert.Equal(new Vector3(12f, 1f, 3f), obj.Transform.LocalPosition);
+        Assert.False(renderer.Visible);
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Offset_returns_to_rest_in_a_state_without_one_and_keeps_moves_made_by_the_game()
+    {
+        var obj = _host.Scene.CreateObject("fighter");
+        var anim = obj.AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Idle")
+            .State("Lunge", new AnimationClip("lunge").Offset(0f, Vector2.Zero).Offset(0.5f, new Vector2(1f, 0f))).Then("Idle")
+            .Transition("Idle", "Lunge").On("Melee")));
+        _host.Step(1);
+        anim.SetTrigger("Melee");
+        _host.StepSeconds(0.25f);
+        Assert.Equal(0.5f, obj.Transform.LocalPosition.X, 3);
+        obj.Transform.LocalPosition += new Vector3(0f, 5f, 0f);
+        _host.StepSeconds(0.25f);
+        Assert.Equal(1f, obj.Transform.LocalPosition.X, 3);
+        _host.Step(1);
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Equal(new Vector3(0f, 5f, 0f), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Finished_clip_stops_writing_so_the_game_can_hide_what_it_showed()
+    {
+        var obj = _host.Scene.CreateObject("shot");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        obj.AddComponent<AnimationController>(a => a.Build(b => b.State("Fly", new AnimationClip("fly").Visible(0f, true).WithLength(0.2f))));
+        _host.StepSeconds(0.5f);
+        Assert.True(renderer.Visible);
+        renderer.Visible = false;
+        _host.Step(3);
+        Assert.False(renderer.Visible);
+    }
+
+    [Fact]
+    public void Player_plays_its_default_clip_only_when_asked_and_restarts_on_play()
+    {
+        var obj = _host.Scene.CreateObject("death screen");
+        var recorder = obj.AddComponent<EventRecorder>();
+        var player = obj.AddComponent<AnimationPlayer>(p => p.Clip = new AnimationClip("enter").Event(0f, "Hit").WithLength(1f));
+        _host.Step(10);
+        Assert.Empty(recorder.Calls);
+        player.Play();
+        _host.StepSeconds(0.5f);
+        player.Play();
+        _host.Step(1);
+        Assert.Equal(new[] { "Hit", "Hit" }, recorder.Calls);
+        Assert.True(player.IsPlaying);
+        Assert.True(player.Time < 0.05f);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Slotfire.Runtime.Hosting;
+
+namespace Slotfire.Runtime.Tests.Scenes;
+
+public class TransformTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+
+    [Fact]
+    public void World_position_goes_through_parents_and_can_be_set()
+    {
+        var parent = _host.Scene.CreateObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, -1);
+        parent.Transform.LocalScale = new Vector2(2, 2);
+        parent.Transform.LocalRotation = 90;
+        var child = parent.CreateChild("child");
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        AssertNear(new Vector3(10, 2, -1), child.Transform.Position);
+
+        child.Transform.Position = new Vector3(0, 0, 0);
+        AssertNear(Vector3.Zero, child.Transform.Position);
+        AssertNear(new Vector3(0, 5, 1), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_are_found_by_name()
+    {
+        var root = _host.Scene.CreateObject("root");
+        root.CreateChild("a");
+        var b = root.CreateChild("b");
+        root.CreateChild("c");
+        Assert.Equal(new[] { "a", "b", "c" }, root.Transform.Children.Select(t => t.SceneObject.Name));
+        Assert.Same(b.Transform, root.Transform.Find("b"));
+        Assert.Null(root.Transform.Find("B"));
+
+        b.Transform.SetParent(null);
+        Assert.Equal(new[] { "a", "c" }, root.Transform.Children.Select(t => t.SceneObject.Name));
+        Assert.Contains(b, _host.Scene.Roots);
+    }
+
+    [Fact]
+    public void Reparenting_can_keep_the_world_position()
+    {
+        var a = _host.Scene.CreateObject("a");
+        a.Transform.LocalPosition = new Vector3(5, 5, 0);
+        var b = _host.Scene.CreateObject("b");
+        b.Transform.LocalPosition = new Vector3(1, 2, 0);
+        b.Transform.SetParent(a.Transform, keepWorldPosition: true);
+        AssertNear(new Vector3(1, 2, 0), b.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}

@@ -114,11 +114,17 @@ public sealed class InputState
             f.Lifted = true;
     }
 
-    /// <summary>Reports a touch by its phase: an ended touch lifts the finger, any other holds it there.</summary>
+    /// <summary>
+    /// Reports a touch by its phase: an ended touch lifts the finger, any other holds it there. The
+    /// phase the frame shows is worked out again from what came before.
+    /// </summary>
     public void AddTouch(in Touch touch)
     {
         if (touch.Phase == TouchPhase.Ended)
         {
+            // The end of a finger never seen down ends nothing.
+            if (Find(touch.FingerId) is null)
+                return;
             SetTouch(touch.FingerId, touch.Position);
             EndTouch(touch.FingerId);
         }

@@ -30,13 +30,16 @@ public class InputStateTests
     }
 
     [Fact]
-    public void A_tap_between_two_frames_still_begins_then_ends()
+    public void A_tap_between_two_frames_still_begins_then_ends_and_a_lone_end_is_nothing()
     {
         _input.AddTouch(new Touch(3, TouchPhase.Began, new Vector2(5, 5), Vector2.Zero));
         _input.AddTouch(new Touch(3, TouchPhase.Ended, new Vector2(5, 5), Vector2.Zero));
 
         Assert.Equal("3:Began:0", Frame());
         Assert.Equal("3:Ended:0", Frame());
+        Assert.Equal("", Frame());
+
+        _input.AddTouch(new Touch(4, TouchPhase.Ended, new Vector2(5, 5), Vector2.Zero));
         Assert.Equal("", Frame());
     }
 

@@ -39,7 +39,7 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
         }
         if (ui is not null && !isRoot)
             rect = ui.Within(parentRect);
-        if (ui is not null)
+        if (ui is { Enabled: true })
         {
             var box = ToScreen(canvas, rect, state == ControlState.Pressed && inherited != ControlState.Pressed);
             for (var i = 0; i < components.Count; i++)
@@ -88,8 +88,7 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
 
     private void DrawImage(Image image, Rectangle box, ControlState state)
     {
-        // The button has already tinted its image for a press; greying goes further.
-        var colour = ControlLook.Apply(image.DrawColour, state == ControlState.Greyed ? state : ControlState.Normal).ToColor();
+        var colour = ControlLook.Apply(image.Colour, state).ToColor();
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(box, colour);

@@ -41,9 +41,12 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World, host.Clock.Time);
-        var canvases = _walker.Canvases;
+        // Canvases in the event system's order, so what is drawn on top is what a pointer hits.
+        var canvases = host.Events.Canvases;
+        canvases.Sort();
         for (var i = 0; i < canvases.Count; i++)
-            _canvases.Draw((Canvas)canvases[i].Component);
+            if (canvases[i] is { IsDestroyed: false, Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy)
+                _canvases.Draw(canvas);
 
         _textures.EndFrame();
         if (++_frames % 120 == 0)

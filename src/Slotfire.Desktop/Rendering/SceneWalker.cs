@@ -5,9 +5,9 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Desktop.Rendering;
 
 /// <summary>
-/// One walk over the active objects of a scene per frame, collecting what is drawn: the first
-/// camera, the world's sprites, texts and particles sorted by order (ties keep scene order), and
-/// the canvases by sort order. The lists are reused from frame to frame.
+/// One walk over the active objects of a scene per frame, collecting what the world draws: the
+/// first camera, and the sprites, texts and particles sorted by order (ties keep scene order).
+/// Nothing under a canvas is world content. The list is reused from frame to frame.
 /// </summary>
 public sealed class SceneWalker
 {
@@ -15,7 +15,6 @@ public sealed class SceneWalker
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Drawable> _world = new();
-    private readonly List<Drawable> _canvases = new();
     private int _sequence;
 
     /// <summary>Something drawn, with its order and its place in the walk.</summary>
@@ -25,19 +24,15 @@ public sealed class SceneWalker
 
     public IReadOnlyList<Drawable> World => _world;
 
-    public IReadOnlyList<Drawable> Canvases => _canvases;
-
     public void Walk(Scene scene)
     {
         _world.Clear();
-        _canvases.Clear();
         _sequence = 0;
         Camera = null;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i]);
         _world.Sort(ByOrder);
-        _canvases.Sort(ByOrder);
     }
 
     private void Visit(SceneObject obj)
@@ -64,9 +59,8 @@ public sealed class SceneWalker
                 case Camera2D camera:
                     Camera ??= camera;
                     break;
-                case Canvas canvas:
-                    // The canvas draws its own subtree; nothing under it is world content.
-                    _canvases.Add(new Drawable(canvas, canvas.SortOrder, _sequence++));
+                case Canvas:
+                    // Nothing under a canvas is world content.
                     return;
             }
         }

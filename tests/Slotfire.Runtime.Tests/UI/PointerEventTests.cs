@@ -137,6 +137,26 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Draw_order_puts_on_top_what_the_hit_test_finds_first()
+    {
+        var top = _ui.AddCanvas("top", 1);
+        _ui.Box("popup", 0, 0, 100, 100, top.SceneObject);
+        var parent = _ui.Box("parent", 0, 0, 300, 300);
+        _ui.Box("first", 0, 0, 100, 100, parent);
+        var hidden = _ui.Box("hidden", 0, 0, 100, 100, parent);
+        hidden.SetActive(false);
+        _ui.Box("second", 50, 50, 100, 100, parent, takesHits: false);
+        var elements = new List<UIElement>();
+
+        UIDrawOrder.Collect(_ui.Host.Events.Canvases, elements);
+
+        Assert.Equal(new[] { "parent", "first", "second", "popup" }, elements.Select(e => e.Object.Name));
+        Assert.Equal("popup", _ui.Host.Events.HitTest(new Vector2(60, 60))?.Name);
+        top.SceneObject.SetActive(false);
+        Assert.Equal("first", _ui.Host.Events.HitTest(new Vector2(60, 60))?.Name);
+    }
+
+    [Fact]
     public void Objects_under_an_inactive_parent_are_not_hit_and_hear_nothing()
     {
         _ui.Recorder("behind", 0, 0, 100, 100);

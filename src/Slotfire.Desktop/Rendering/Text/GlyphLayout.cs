@@ -16,7 +16,7 @@ public sealed class GlyphLayout
     private float[] _lineWidths = new float[4];
 
     /// <summary>The markup this layout was built from (compared by reference to spot changes).</summary>
-    public TextLayout Source { get; private set; } = TextLayout.Empty;
+    public LabelLayout Source { get; private set; } = LabelLayout.Empty;
 
     public int GlyphCount { get; private set; }
 
@@ -35,7 +35,7 @@ public sealed class GlyphLayout
 
     public float LineWidth(int line) => _lineWidths[line];
 
-    public void Build(TextLayout markup, IGlyphMetrics metrics)
+    public void Build(LabelLayout markup, IGlyphMetrics metrics)
     {
         Source = markup;
         GlyphCount = 0;

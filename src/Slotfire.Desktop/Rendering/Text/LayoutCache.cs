@@ -15,7 +15,7 @@ public sealed class LayoutCache(IGlyphMetrics metrics)
     public int Count => _entries.Count;
 
     /// <summary>The layout of already parsed markup (a label keeps its own parse).</summary>
-    public GlyphLayout For(Component owner, TextLayout markup)
+    public GlyphLayout For(Component owner, LabelLayout markup)
     {
         var entry = EntryOf(owner);
         if (!ReferenceEquals(entry.Glyphs.Source, markup))

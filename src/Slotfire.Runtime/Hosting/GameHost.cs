@@ -52,6 +52,11 @@ public sealed class GameHost
 
     public EventSystem Events { get; }
 
+    /// <summary>Taps and drags through the real input and event system, for tests and automatic play.</summary>
+    public PointerSimulator Pointers => _pointers ??= new PointerSimulator(this);
+
+    private PointerSimulator? _pointers;
+
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }

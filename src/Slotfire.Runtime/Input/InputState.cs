@@ -15,15 +15,28 @@ public enum TouchPhase
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition);
 
 /// <summary>
-/// What the pointers do this frame: the touches and the mouse. The desktop program (or a test)
-/// feeds it before the frame runs; the event system and the game read it.
+/// What the pointers do: the touches and the mouse. A feeder (the desktop program, a test, the
+/// pointer simulator) reports the pointers' situation whenever it likes; the state holds until it is
+/// changed, so a finger reported once stays down until it is lifted. Once per frame, before the
+/// pointer events, <see cref="Advance"/> turns what was reported into this frame's view: touch
+/// phases, movement since the last frame, buttons pressed or released in this frame.
 /// </summary>
 public sealed class InputState
 {
-    private readonly List<Touch> _touches = new();
-    private readonly bool[] _mouseDown = new bool[3];
-    private readonly bool[] _mouseWasDown = new bool[3];
+    private const int MouseButtons = 3;
 
+    private readonly List<Touch> _touches = new();
+    private readonly List<FingerRecord> _fingers = new();
+    private readonly bool[] _fedButtons = new bool[MouseButtons];
+    private readonly bool[] _mouseDown = new bool[MouseButtons];
+    private readonly bool[] _mouseWasDown = new bool[MouseButtons];
+    private Vector2 _fedMouse;
+    private bool _fedEscape;
+    private bool _escapeDown;
+    private bool _escapeWasDown;
+    private bool _fullReport;
+
+    /// <summary>This frame's touches, in the order their fingers came down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
     public int TouchCount => _touches.Count;
@@ -33,27 +46,150 @@ public sealed class InputState
     /// <summary>Mouse position in screen pixels, y down.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>How far the mouse moved since the last frame, in screen pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
     /// <summary>Button 0 left, 1 right, 2 middle.</summary>
-    public bool IsMouseDown(int button) => _mouseDown[button];
+    public bool IsMouseDown(int button) => (uint)button < MouseButtons && _mouseDown[button];
 
-    public bool WasMousePressedThisFrame(int button) => _mouseDown[button] && !_mouseWasDown[button];
+    public bool WasMousePressedThisFrame(int button) => IsMouseDown(button) && !_mouseWasDown[button];
 
-    public bool WasMouseReleasedThisFrame(int button) => !_mouseDown[button] && _mouseWasDown[button];
+    public bool WasMouseReleasedThisFrame(int button) =>
+        (uint)button < MouseButtons && !_mouseDown[button] && _mouseWasDown[button];
 
-    /// <summary>Starts a new frame of input: the previous buttons are remembered, touches cleared.</summary>
+    /// <summary>The back key (Escape on a keyboard): pause in battle, back in menus.</summary>
+    public bool IsEscapeDown => _escapeDown;
+
+    public bool WasEscapePressedThisFrame => _escapeDown && !_escapeWasDown;
+
+    public void SetEscape(bool down) => _fedEscape = down;
+
+    /// <summary>
+    /// Starts a full report of the fingers: every finger that is not reported again (by
+    /// <see cref="SetTouch"/> or <see cref="AddTouch"/>) before the next frame counts as lifted.
+    /// Feeders that only know which fingers are down right now call this first.
+    /// </summary>
     public void BeginFrame()
     {
-        Array.Copy(_mouseDown, _mouseWasDown, _mouseDown.Length);
-        _touches.Clear();
+        _fullReport = true;
+        for (var i = 0; i < _fingers.Count; i++)
+            _fingers[i].Reported = false;
     }
 
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
-        MousePosition = position;
-        _mouseDown[0] = left;
-        _mouseDown[1] = right;
-        _mouseDown[2] = middle;
+        _fedMouse = position;
+        _fedButtons[0] = left;
+        _fedButtons[1] = right;
+        _fedButtons[2] = middle;
     }
 
-    public void AddTouch(in Touch touch) => _touches.Add(touch);
+    public void SetMousePosition(Vector2 position) => _fedMouse = position;
+
+    /// <summary>Holds (true) or lets go of (false) mouse button 0 left, 1 right or 2 middle.</summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if ((uint)button < MouseButtons)
+            _fedButtons[button] = down;
+    }
+
+    /// <summary>A finger is down at this screen point (it touched down, moved or stayed).</summary>
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        var f = Find(fingerId);
+        if (f is null)
+        {
+            f = new FingerRecord { FingerId = fingerId, Position = position, LastPosition = position, IsNew = true };
+            _fingers.Add(f);
+        }
+        f.Position = position;
+        f.Lifted = false;
+        f.Reported = true;
+    }
+
+    /// <summary>The finger has left the screen; its touch ends in the next frame.</summary>
+    public void EndTouch(int fingerId)
+    {
+        if (Find(fingerId) is { } f)
+            f.Lifted = true;
+    }
+
+    /// <summary>
+    /// Reports a touch by its phase: an ended touch lifts the finger, any other holds it there. The
+    /// phase the frame shows is worked out again from what came before.
+    /// </summary>
+    public void AddTouch(in Touch touch)
+    {
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            // The end of a finger never seen down ends nothing.
+            if (Find(touch.FingerId) is null)
+                return;
+            SetTouch(touch.FingerId, touch.Position);
+            EndTouch(touch.FingerId);
+        }
+        else
+        {
+            SetTouch(touch.FingerId, touch.Position);
+        }
+    }
+
+    /// <summary>
+    /// Makes what was reported this frame's input. Called once per frame by the frame loop, before
+    /// the pointer events.
+    /// </summary>
+    internal void Advance()
+    {
+        Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
+        Array.Copy(_fedButtons, _mouseDown, MouseButtons);
+        MouseDelta = _fedMouse - MousePosition;
+        MousePosition = _fedMouse;
+        _escapeWasDown = _escapeDown;
+        _escapeDown = _fedEscape;
+        AdvanceTouches();
+    }
+
+    private void AdvanceTouches()
+    {
+        _touches.Clear();
+        var kept = 0;
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (_fullReport && !f.Reported)
+                f.Lifted = true;
+            TouchPhase phase;
+            if (f.IsNew)
+                phase = TouchPhase.Began; // a finger that came and went between two frames still begins first
+            else if (f.Lifted)
+                phase = TouchPhase.Ended;
+            else
+                phase = f.Position == f.LastPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(f.FingerId, phase, f.Position, f.IsNew ? Vector2.Zero : f.Position - f.LastPosition));
+            f.IsNew = false;
+            f.LastPosition = f.Position;
+            if (phase != TouchPhase.Ended)
+                _fingers[kept++] = f;
+        }
+        _fingers.RemoveRange(kept, _fingers.Count - kept);
+        _fullReport = false;
+    }
+
+    private FingerRecord? Find(int fingerId)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].FingerId == fingerId)
+                return _fingers[i];
+        return null;
+    }
+
+    private sealed class FingerRecord
+    {
+        public int FingerId;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+        public bool IsNew;
+        public bool Lifted;
+        public bool Reported;
+    }
 }

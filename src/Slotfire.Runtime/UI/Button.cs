@@ -2,40 +2,59 @@ using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.UI;
 
+/// <summary>How a button looks right now; whoever draws it picks the colours.</summary>
+public enum ButtonLook
+{
+    Normal,
+    Pressed,
+    Disabled,
+}
+
 /// <summary>
 /// A pressable control. Clicks reach the listeners, in the order they were added, only while the
-/// button is interactable. While a pointer holds it down it is <see cref="IsPressed"/>.
+/// button is interactable. While a pointer holds it down it is <see cref="IsPressed"/>; a button
+/// made non-interactable lets go of its press at once.
 /// </summary>
 public sealed class Button : Component, IClickTarget, IPressTarget
 {
-    private readonly List<Action> _listeners = new();
+    private readonly ListenerList<Action> _listeners = new();
+    private bool _interactable = true;
+    private bool _pressed;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value)
+                _pressed = false;
+        }
+    }
 
-    public bool IsPressed { get; private set; }
+    public bool IsPressed => _pressed;
+
+    public ButtonLook Look => !_interactable ? ButtonLook.Disabled : _pressed ? ButtonLook.Pressed : ButtonLook.Normal;
+
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        var i = _listeners.LastIndexOf(listener);
-        if (i >= 0)
-            _listeners.RemoveAt(i);
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Acts as a click by a pointer (also for keyboard shortcuts and automatic players).</summary>
     public void Click()
     {
-        if (!Interactable)
+        if (!_interactable)
             return;
-        var snapshot = _listeners.ToArray();
-        foreach (var l in snapshot)
-            l();
+        _listeners.Invoke(static l => l(), Log, this);
     }
 
     void IClickTarget.OnPointerClick(PointerEvent e) => Click();
 
-    void IPressTarget.OnPointerDown(PointerEvent e) => IsPressed = Interactable;
+    void IPressTarget.OnPointerDown(PointerEvent e) => _pressed = _interactable;
 
-    void IPressTarget.OnPointerUp(PointerEvent e) => IsPressed = false;
+    void IPressTarget.OnPointerUp(PointerEvent e) => _pressed = false;
 }

@@ -6,7 +6,8 @@ namespace Slotfire.Runtime.UI;
 /// <summary>
 /// The root of a screen-space UI. Its children are laid out in canvas units (origin top-left,
 /// y down) on a reference resolution, scaled uniformly to fit the screen and centred, so other
-/// window shapes letterbox. Higher sort orders are drawn on top and hit first.
+/// window shapes letterbox. Higher sort orders are drawn on top and hit first; among equal sort
+/// orders the canvas created later is on top.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -14,17 +15,23 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
+    /// <summary>Place in creation order, which settles ties of <see cref="SortOrder"/>.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Screen pixels per canvas unit (0 while the screen or the reference has no area).</summary>
     public float Scale
     {
         get
         {
             var s = Host.Screen;
-            return MathF.Min(s.Width / ReferenceResolution.X, s.Height / ReferenceResolution.Y);
+            var r = ReferenceResolution;
+            if (r.X <= 0 || r.Y <= 0 || s.Width <= 0 || s.Height <= 0)
+                return 0f;
+            return MathF.Min(s.Width / r.X, s.Height / r.Y);
         }
     }
 
-    /// <summary>Screen pixel of the canvas origin (top-left).</summary>
+    /// <summary>Screen pixel of the canvas origin (top-left); the bars of the letterbox lie outside.</summary>
     public Vector2 Offset
     {
         get
@@ -35,6 +42,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>A screen pixel as a canvas point; points in the letterbox bars fall outside the canvas.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         var k = Scale;
@@ -43,6 +51,21 @@ public sealed class Canvas : Component
 
     public Vector2 CanvasToScreen(Vector2 canvas) => Offset + canvas * Scale;
 
+    /// <summary>A canvas rectangle in screen pixels, for drawing.</summary>
+    public CanvasRect CanvasToScreen(CanvasRect rect)
+    {
+        var k = Scale;
+        var o = CanvasToScreen(rect.Min);
+        return new CanvasRect(o.X, o.Y, rect.Width * k, rect.Height * k);
+    }
+
     /// <summary>The whole canvas in canvas units.</summary>
     public CanvasRect Rect => new(0, 0, ReferenceResolution.X, ReferenceResolution.Y);
+
+    /// <summary>The part of the screen the canvas covers, in screen pixels.</summary>
+    public CanvasRect ScreenRect => CanvasToScreen(Rect);
+
+    protected internal override void OnCreate() => Host.Events.Canvases.Add(this);
+
+    protected internal override void OnDestroy() => Host.Events.Canvases.Remove(this);
 }

@@ -1,18 +1,22 @@
+using System.Numerics;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.UI;
 
 /// <summary>
-/// A value between a minimum and a maximum, shown as a track with a fill and a handle. The value
-/// setter clamps, rounds when whole numbers are asked for, takes NaN as the minimum, and tells its
-/// listeners only when the value really changes.
+/// A value between a minimum and a maximum, shown as a track with a fill and a handle, left to
+/// right. Every way of changing the value (the setter, new limits, a pointer on the track) clamps
+/// it, rounds it when whole numbers are asked for, takes NaN as the minimum, and tells the
+/// listeners only when the value really changes. A pointer pressed on the track moves the value
+/// there at once; dragging the handle moves it along.
 /// </summary>
-public sealed class Slider : Component, IDragSource, IClickTarget
+public sealed class Slider : Component, IDragSource, IPressTarget
 {
-    private readonly List<Action<float>> _listeners = new();
+    private readonly ListenerList<Action<float>> _listeners = new();
     private float _min;
     private float _max = 1f;
     private float _value;
+    private bool _wholeNumbers;
 
     public float MinValue
     {
@@ -20,7 +24,7 @@ public sealed class Slider : Component, IDragSource, IClickTarget
         set
         {
             _min = value;
-            SetValueWithoutNotify(_value);
+            Value = _value;
         }
     }
 
@@ -30,14 +34,28 @@ public sealed class Slider : Component, IDragSource, IClickTarget
         set
         {
             _max = value;
-            SetValueWithoutNotify(_value);
+            Value = _value;
         }
     }
 
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Value = _value;
+        }
+    }
 
     /// <summary>Whether a pointer can move it; a health bar is shown but not dragged.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The rectangle stretched from the left end to the value (optional).</summary>
+    public UIRect? FillRect { get; set; }
+
+    /// <summary>The rectangle kept at the value along the track (optional).</summary>
+    public UIRect? HandleRect { get; set; }
 
     public float Value
     {
@@ -48,49 +66,71 @@ public sealed class Slider : Component, IDragSource, IClickTarget
             SetValueWithoutNotify(value);
             if (_value.Equals(old))
                 return;
-            var snapshot = _listeners.ToArray();
-            foreach (var l in snapshot)
-                l(_value);
+            _listeners.Invoke(_value, static (v, l) => l(v), Log, this);
         }
     }
 
     /// <summary>Where the value sits between minimum and maximum, 0..1.</summary>
-    public float NormalizedValue => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+    public float NormalizedValue
+    {
+        get => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+        set => Value = _min + (_max - _min) * (float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+    }
 
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Sets the value under the same rules as <see cref="Value"/>, telling no listener.</summary>
     public void SetValueWithoutNotify(float value)
     {
         if (float.IsNaN(value))
             value = _min;
-        if (WholeNumbers)
+        if (_wholeNumbers)
             value = MathF.Round(value);
         _value = _max >= _min ? Math.Clamp(value, _min, _max) : _min;
+        LayOut();
     }
 
     public void AddListener(Action<float> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<float> listener)
-    {
-        var i = _listeners.LastIndexOf(listener);
-        if (i >= 0)
-            _listeners.RemoveAt(i);
-    }
+    public void RemoveListener(Action<float> listener) => _listeners.Remove(listener);
 
-    void IDragSource.OnBeginDrag(PointerEvent e) => MoveTo(e);
+    public void RemoveAllListeners() => _listeners.Clear();
 
-    void IDragSource.OnDrag(PointerEvent e) => MoveTo(e);
+    protected internal override void OnCreate() => LayOut();
+
+    void IPressTarget.OnPointerDown(PointerEvent e) => MoveTo(e.Position);
+
+    void IPressTarget.OnPointerUp(PointerEvent e) { }
+
+    void IDragSource.OnBeginDrag(PointerEvent e) => MoveTo(e.Position);
+
+    void IDragSource.OnDrag(PointerEvent e) => MoveTo(e.Position);
 
     void IDragSource.OnEndDrag(PointerEvent e) { }
 
-    void IClickTarget.OnPointerClick(PointerEvent e) => MoveTo(e);
-
-    private void MoveTo(PointerEvent e)
+    /// <summary>Moves the value to where a screen pixel lies along the track.</summary>
+    public void MoveTo(Vector2 screen)
     {
-        if (!Interactable || GetComponent<UIRect>() is not { } rect || rect.Canvas is not { } canvas)
+        if (!Interactable || GetComponent<UIRect>() is not { } rect || rect.Canvas is not { } canvas || canvas.Scale <= 0)
             return;
         var r = rect.CanvasRect;
         if (r.Width <= 0)
             return;
-        var t = Math.Clamp((canvas.ScreenToCanvas(e.Position).X - r.X) / r.Width, 0f, 1f);
-        Value = _min + (_max - _min) * t;
+        NormalizedValue = (canvas.ScreenToCanvas(screen).X - r.X) / r.Width;
+    }
+
+    private void LayOut()
+    {
+        var t = NormalizedValue;
+        if (FillRect is { } fill)
+        {
+            fill.AnchorMin = new Vector2(0f, fill.AnchorMin.Y);
+            fill.AnchorMax = new Vector2(t, fill.AnchorMax.Y);
+        }
+        if (HandleRect is { } handle)
+        {
+            handle.AnchorMin = new Vector2(t, handle.AnchorMin.Y);
+            handle.AnchorMax = new Vector2(t, handle.AnchorMax.Y);
+        }
     }
 }

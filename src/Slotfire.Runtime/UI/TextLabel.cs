@@ -21,6 +21,8 @@ public enum TextAlignment
 /// </summary>
 public sealed class TextLabel : Component
 {
+    private LabelLayout _layout = LabelLayout.Empty;
+
     public string Text { get; set; } = "";
 
     public Colour Colour { get; set; } = Colour.White;
@@ -30,4 +32,19 @@ public sealed class TextLabel : Component
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public bool TakesPointerHits { get; set; }
+
+    /// <summary>
+    /// The text split into lines and bold runs, for drawing. Parsed again only when the text
+    /// changes, so a label that keeps its text costs nothing per frame.
+    /// </summary>
+    public LabelLayout Layout
+    {
+        get
+        {
+            var text = Text ?? "";
+            if (!ReferenceEquals(_layout.Source, text) && !string.Equals(_layout.Source, text, StringComparison.Ordinal))
+                _layout = TextMarkup.Parse(text);
+            return _layout;
+        }
+    }
 }

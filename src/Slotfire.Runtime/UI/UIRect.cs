@@ -6,7 +6,9 @@ namespace Slotfire.Runtime.UI;
 /// <summary>
 /// An anchored rectangle inside its parent's rectangle (the nearest ancestor with a UIRect, or the
 /// canvas). Anchors and pivot run 0..1 from the parent's top-left; <see cref="Position"/> moves the
-/// pivot from the anchor point and <see cref="Size"/> adds to the anchored span.
+/// pivot from the anchor point and <see cref="Size"/> adds to the anchored span. The x and y of the
+/// object's local transform position move the rectangle further, so animations that move a
+/// transform move its UI too. On the canvas's own object the rectangle is the whole canvas.
 /// </summary>
 public sealed class UIRect : Component
 {
@@ -35,25 +37,65 @@ public sealed class UIRect : Component
     {
         get
         {
-            var parent = ParentRect();
-            var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-            var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
-            var size = aMax - aMin + Size;
-            var anchorPoint = aMin + (aMax - aMin) * Pivot;
-            var pivotAt = anchorPoint + Position;
-            return new CanvasRect(pivotAt.X - size.X * Pivot.X, pivotAt.Y - size.Y * Pivot.Y, size.X, size.Y);
+            if (GetComponent<Canvas>() is { } own)
+                return own.Rect;
+            return Within(ParentRect());
         }
     }
 
-    /// <summary>Moves the rectangle so its pivot sits on a canvas point.</summary>
-    public void SetCanvasPosition(Vector2 canvasPoint)
+    /// <summary>The rectangle when its parent's rectangle is <paramref name="parent"/>.</summary>
+    public CanvasRect Within(CanvasRect parent)
     {
-        var current = CanvasRect;
-        var pivotNow = new Vector2(current.X + current.Width * Pivot.X, current.Y + current.Height * Pivot.Y);
-        Position += canvasPoint - pivotNow;
+        var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
+        var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
+        var size = aMax - aMin + Size;
+        var local = Transform.LocalPosition;
+        var pivotAt = aMin + (aMax - aMin) * Pivot + Position + new Vector2(local.X, local.Y);
+        return new CanvasRect(pivotAt.X - size.X * Pivot.X, pivotAt.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 
+    /// <summary>Moves the rectangle so its pivot sits on a canvas point.</summary>
+    public void SetCanvasPosition(Vector2 canvasPoint) => Position += canvasPoint - CanvasPivot;
+
+    /// <summary>Moves the rectangle so its pivot sits under a screen pixel (a drag icon under the pointer).</summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        if (Canvas is { } c && c.Scale > 0)
+            SetCanvasPosition(c.ScreenToCanvas(screen));
+    }
+
+    /// <summary>Where the pivot is, in canvas units.</summary>
+    public Vector2 CanvasPivot
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
+        }
+    }
+
+    /// <summary>Centre of the rectangle in screen pixels; the origin when it is on no canvas.</summary>
+    public Vector2 ScreenCenter => Canvas is { } c ? c.CanvasToScreen(CanvasRect.Center) : Vector2.Zero;
+
     public bool Contains(Vector2 canvasPoint) => CanvasRect.Contains(canvasPoint);
+
+    /// <summary>Whether a screen pixel lies inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => Canvas is { } c && c.Scale > 0 && Contains(c.ScreenToCanvas(screen));
+
+    /// <summary>
+    /// A screen pixel as a point relative to the rectangle's pivot, in canvas units; false (and the
+    /// origin) when the rectangle is on no canvas or the canvas has no area.
+    /// </summary>
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    {
+        if (Canvas is not { } c || c.Scale <= 0)
+        {
+            local = Vector2.Zero;
+            return false;
+        }
+        local = c.ScreenToCanvas(screen) - CanvasPivot;
+        return true;
+    }
 
     /// <summary>The canvas this rectangle is drawn on, or none.</summary>
     public Canvas? Canvas
@@ -71,10 +113,10 @@ public sealed class UIRect : Component
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<UIRect>() is { } r)
-                return r.CanvasRect;
             if (t.SceneObject.GetComponent<Canvas>() is { } c)
                 return c.Rect;
+            if (t.SceneObject.GetComponent<UIRect>() is { } r)
+                return r.CanvasRect;
         }
         return default;
     }

@@ -1,0 +1,44 @@
+namespace Slotfire.Runtime.UI;
+
+/// <summary>
+/// Every live canvas of a host, kept in draw order (lowest sort order first, ties by creation) for
+/// the hit test and for whoever draws. Sorting is an insertion sort over an almost sorted list, so
+/// the per-frame cost is a single pass and nothing is allocated.
+/// </summary>
+public sealed class CanvasRegistry
+{
+    private readonly List<Canvas> _canvases = new();
+    private long _next;
+
+    public int Count => _canvases.Count;
+
+    /// <summary>The canvases bottom first, as of the last <see cref="Sort"/>.</summary>
+    public Canvas this[int index] => _canvases[index];
+
+    internal void Add(Canvas canvas)
+    {
+        canvas.Sequence = _next++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Brings the list into draw order after sort orders changed.</summary>
+    public void Sort()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Above(_canvases[j], c))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Above(Canvas a, Canvas b) =>
+        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+}

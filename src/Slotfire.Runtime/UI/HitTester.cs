@@ -1,0 +1,64 @@
+using System.Numerics;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Runtime.UI;
+
+/// <summary>
+/// Finds the element under a screen pixel: the top-most object, in draw order, that has a
+/// <see cref="UIRect"/> containing the point and an image or label that takes pointer hits.
+/// Canvases are tried from the top; inside one, children are drawn after (so above) their parent
+/// and later siblings above earlier ones, so the tree is walked backwards. Inactive objects and
+/// everything under them are skipped. A canvas nested in another is tried as a canvas of its own.
+/// </summary>
+internal sealed class HitTester(CanvasRegistry canvases)
+{
+    public SceneObject? Hit(Vector2 screen)
+    {
+        canvases.Sort();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy || c.Scale <= 0)
+                continue;
+            var hit = Walk(c.Transform, c.Rect, c.ScreenToCanvas(screen), isRoot: true);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? Walk(Transform t, CanvasRect parentRect, Vector2 p, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return null;
+        var rect = parentRect;
+        var ui = obj.GetComponent<UIRect>();
+        if (ui is not null && !isRoot)
+            rect = ui.Within(parentRect);
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.GetComponent<Canvas>() is not null)
+                continue;
+            var hit = Walk(child, rect, p, isRoot: false);
+            if (hit is not null)
+                return hit;
+        }
+        return ui is not null && ui.Enabled && rect.Contains(p) && TakesHits(obj) ? obj : null;
+    }
+
+    private static bool TakesHits(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.Enabled)
+                continue;
+            if (c is Image { TakesPointerHits: true } || c is TextLabel { TakesPointerHits: true })
+                return true;
+        }
+        return false;
+    }
+}

@@ -32,7 +32,7 @@ public class PointerEventTests
         _ui.Recorder("a", 0, 0, 100, 100);
         _ui.Recorder("b", 105, 0, 100, 100);
         var pointers = _ui.Pointers;
-        // Pointers.Drag with the threshold out of reach: a release on another element is no click.
+        // With the drag threshold out of reach the move below stays a press, not a drag.
         _ui.Host.Events.DragThreshold = 1000;
 
         pointers.Drag(new Vector2(50, 50), new Vector2(150, 50));

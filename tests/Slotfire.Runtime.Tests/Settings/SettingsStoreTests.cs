@@ -85,16 +85,18 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/home/pilot/.cfg", "/home/pilot/.cfg/slotfire/settings.json")]
-    [InlineData(null, ".config/slotfire/settings.json")]
-    [InlineData("", ".config/slotfire/settings.json")]
-    public void Default_file_lives_in_the_users_configuration_folder(string? xdg, string expectedEnd)
+    [InlineData("set")]
+    [InlineData("empty")]
+    [InlineData("unset")]
+    public void Default_file_lives_in_the_users_configuration_folder(string variable)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
-        var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? xdg : null);
-        Assert.EndsWith(expectedEnd, path);
-        if (xdg is null)
-            Assert.StartsWith(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path);
+        var xdg = Path.Combine(Path.GetTempPath(), "custom-config");
+        var xdgSet = variable == "set";
+        var value = variable switch { "set" => xdg, "empty" => "", _ => null };
+        var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? value : null);
+        var expectedRoot = !OperatingSystem.IsLinux()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+            : xdgSet ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        Assert.Equal(Path.Combine(expectedRoot, "slotfire", "settings.json"), path);
     }
 }

@@ -1,0 +1,75 @@
+using Slotfire.Game.Core;
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>
+/// A combatant's drone. A drone module starts one of its three attack animations; the animation
+/// then calls <see cref="dealDamage"/>, which hits with the same rule as the combatant's own attacks.
+/// </summary>
+public sealed class DroneController : Component
+{
+    private EntityController? thisController;
+
+    private EntityController? curTarget;
+
+    private Module? curMod;
+
+    /// <summary>The drone's animations, with the triggers "A", "B" and "C".</summary>
+    public AnimationController? anim;
+
+    public AudioClip? laserShootSound;
+
+    private AudioSource? audioSource;
+
+    protected override void OnStart() => audioSource = GetComponent<AudioSource>();
+
+    /// <summary>A drone module: remembers owner, target and module and plays the animation of its mode.</summary>
+    public void init(EntityController controller, EntityController? target, Module mod)
+    {
+        thisController = controller;
+        curTarget = target;
+        curMod = mod;
+        var trigger = mod.moduleData.mode switch
+        {
+            0 => "A",
+            1 => "B",
+            2 => "C",
+            _ => null,
+        };
+        if (trigger is null)
+            return;
+        if (!anim.IsAlive())
+        {
+            Log.Error($"{SceneObject.Name}: the drone has no animation controller; \"{mod.moduleData.modName}\" does nothing");
+            return;
+        }
+        anim!.SetTrigger(trigger);
+    }
+
+    /// <summary>Animation event at the drone's hit: the player's drone rolls its accuracy, the enemy's never misses.</summary>
+    public void dealDamage()
+    {
+        if (curMod is null || !curTarget.IsAlive() || thisController is null)
+        {
+            Log.Debug($"{SceneObject.Name}: a drone shot with no module or target is skipped");
+            return;
+        }
+        var roll = Rng.Range(0f, 100f);
+        var player = thisController.combatManager?.player;
+        var hits = (thisController == player && roll <= curMod.moduleData.accuracy) || curTarget == player;
+        if (hits)
+            curTarget!.TakeDamage(curMod.moduleData.damage);
+        else
+            curTarget!.HandleMiss();
+    }
+
+    /// <summary>Animation event: "laserShootSound" plays the drone's shot; any other name is silent.</summary>
+    public void PlaySound(string soundName)
+    {
+        if (soundName == "laserShootSound" && laserShootSound is not null && audioSource is not null)
+            audioSource.PlayOneShot(laserShootSound);
+    }
+}

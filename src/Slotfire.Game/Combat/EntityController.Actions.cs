@@ -1,0 +1,176 @@
+using Slotfire.Game.Core;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>The combatant's actions: module use, the accuracy roll, the dash and the enemy's timer.</summary>
+public sealed partial class EntityController
+{
+    /// <summary>Uses the last module of the queue on <paramref name="target"/>; with none left, reports the status.</summary>
+    public void UseModule(EntityController? target)
+    {
+        if (modules.Count == 0)
+        {
+            UpdateEntityStatus();
+            return;
+        }
+        var module = modules[^1];
+        if (combatManager.IsAlive())
+            StartRoutine(combatManager!.cardCooldown(this, module));
+        modules.RemoveAt(modules.Count - 1);
+        StartRoutine(UseModule_Routine(module, target));
+        Log.Debug(Invariant(modules.Count));
+    }
+
+    private IEnumerator<Wait> UseModule_Routine(Module mod, EntityController? target)
+    {
+        var data = mod.moduleData;
+        switch (data.type)
+        {
+            case ModuleType.Melee:
+            case ModuleType.Shoot:
+                if (animator.IsAlive())
+                    animator!.SetTrigger(data.animName.Length == 0 ? data.GetModuleType() : data.animName);
+                curTarget = target;
+                curMod = mod;
+                break;
+            case ModuleType.Support when data.specialEffect == "block":
+                if (animator.IsAlive())
+                    animator!.SetBool("Blocking", true);
+                curMod = mod;
+                blocking = true;
+                yield return Wait.Seconds(1f);
+                if (audioSource is not null && data.endSound is not null)
+                    audioSource.PlayOneShot(data.endSound);
+                yield return Wait.Seconds(0.5f);
+                // The end of a block clears these whatever a later use has set meanwhile.
+                curMod = null;
+                blocking = false;
+                if (animator.IsAlive())
+                    animator!.SetBool("Blocking", false);
+                break;
+            case ModuleType.Support when data.specialEffect == "CounterShield":
+                curTarget = target;
+                curMod = mod;
+                if (attackController.IsAlive())
+                {
+                    blocking = true;
+                    ActivateAttack("CounterShield");
+                }
+                break;
+            case ModuleType.Support when data.specialEffect == "Hardens armor":
+                if (healController.IsAlive())
+                    healController!.init(this, mod);
+                else
+                    Log.Error($"{SceneObject.Name}: \"{data.modName}\" hardens armor, but this combatant has no heal controller");
+                break;
+            case ModuleType.Drone:
+                if (droneController.IsAlive())
+                    droneController!.init(this, target, mod);
+                else
+                    Log.Error($"{SceneObject.Name}: \"{data.modName}\" is a drone module, but this combatant has no drone");
+                break;
+            case ModuleType.Heal:
+                if (healController.IsAlive())
+                    healController!.init(this, mod);
+                else
+                    Log.Error($"{SceneObject.Name}: \"{data.modName}\" is a heal module, but this combatant has no heal controller");
+                break;
+        }
+        if (modules.Count == 0)
+        {
+            // The enemy's automatic attacks notice the change themselves at their next check.
+            if (IsThePlayer(this))
+                ReportStatus(EntityStatus.Empty);
+            status = EntityStatus.Empty;
+        }
+    }
+
+    /// <summary>
+    /// Animation event at the hit frame: rolls the accuracy and hits or misses the current target.
+    /// The enemy never misses; the number is drawn either way.
+    /// </summary>
+    public void dealDamage()
+    {
+        if (curMod is null || !curTarget.IsAlive())
+        {
+            // Happens in play: a block that ends clears the module while an attack is still on show.
+            Log.Debug($"{SceneObject.Name}: a blow with no module or target in use is skipped");
+            return;
+        }
+        var roll = Rng.Range(0f, 100f);
+        var hits = IsThePlayer(curTarget) || (IsThePlayer(this) && roll <= curMod.moduleData.accuracy);
+        if (hits)
+            curTarget!.TakeDamage(curMod.moduleData.damage);
+        else
+            curTarget!.HandleMiss();
+    }
+
+    /// <summary>Animation event (and the counter-shield use): plays an attack of the attack controller by name.</summary>
+    public void ActivateAttack(string name)
+    {
+        if (!attackController.IsAlive())
+            return;
+        if (curMod is null)
+            Log.Debug($"{SceneObject.Name}: attack \"{name}\" plays with no module in use");
+        attackController!.Activate(this, name, curMod?.moduleData);
+    }
+
+    /// <summary>Called by an attack when the block it raised is over.</summary>
+    public void HaltBlock() => blocking = false;
+
+    /// <summary>Dodges every hit for one second; <paramref name="callback"/> comes 5 s after the dash began.</summary>
+    public void Dash(Callback callback)
+    {
+        if (dashing)
+            return;
+        if (animator.IsAlive())
+            animator!.SetTrigger("Dodge");
+        else
+            Log.Error($"{SceneObject.Name}: dashes without an animation controller; the dash is not shown");
+        StartRoutine(Dash_Routine(callback));
+    }
+
+    private IEnumerator<Wait> Dash_Routine(Callback callback)
+    {
+        Log.Debug("Dashing");
+        dashing = true;
+        yield return Wait.Seconds(1f);
+        dashing = false;
+        Log.Debug("Not dashing");
+        yield return Wait.Seconds(4f);
+        callback?.Invoke();
+    }
+
+    /// <summary>Starts the enemy's automatic attacks; the battle calls it 1 s into every combat half.</summary>
+    public void StartAutoAttack() => StartRoutine(AutoAttack());
+
+    /// <summary>
+    /// While active: in combat, half a second's wind-up, a use on the opponent, then 2 s; outside
+    /// combat, 2 s steps without uses. Reports the status once it is no longer active.
+    /// </summary>
+    private IEnumerator<Wait> AutoAttack()
+    {
+        status = EntityStatus.Active;
+        yield return Wait.Seconds(1f);
+        while (true)
+        {
+            if (status != EntityStatus.Active)
+            {
+                UpdateEntityStatus();
+                yield break;
+            }
+            if (GameStateManager.Instance.CurrentGameState == GameState.Combat)
+            {
+                yield return Wait.Seconds(0.5f);
+                UseModule(combatManager.IsAlive() ? combatManager!.GetEnemy(this) : null);
+                yield return Wait.Seconds(2f);
+            }
+            else
+            {
+                yield return Wait.Seconds(2f);
+            }
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Slotfire.Game.Menus;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>The hit path: dodge, block, armor, damage and death, with pop-ups and camera shake.</summary>
+public sealed partial class EntityController
+{
+    // Kept on the 0-255 scale on purpose: the label clamps each channel, so these pop-ups show
+    // opaque white and do not fade visibly before they are removed.
+    private static readonly Colour HitColour = new(255, 130, 140, 255);
+
+    private static readonly Colour MissColour = new(1, 1, 1, 1);
+
+    private CameraShaker? _shaker;
+    private bool _reportedNoShaker;
+
+    /// <summary>Receives a hit: dodged while dashing, else blocked while blocking, else hurt.</summary>
+    public void TakeDamage(float damage)
+    {
+        if (dashing)
+        {
+            Log.Debug("dodged");
+            CreateTextPopUp("Dodged", HitColour);
+            return;
+        }
+        if (blocking)
+        {
+            PlaySound(blockSound);
+            StartShake(0.1f, 0.1f);
+            Log.Debug("blocked");
+            CreateTextPopUp("Blocked", HitColour);
+            if (attackController.IsAlive())
+                attackController!.Blocked();
+            return;
+        }
+        PlaySound(hurtSound);
+        StartShake(0.1f, 0.3f);
+        StartRoutine(TakeDamage_Routine(damage));
+    }
+
+    /// <summary>The attacker's roll missed.</summary>
+    public void HandleMiss()
+    {
+        Log.Debug("Miss");
+        CreateTextPopUp("Miss", MissColour);
+    }
+
+    /// <summary>Applies one hit's damage at once (armor first); a dead combatant takes none.</summary>
+    private IEnumerator<Wait> TakeDamage_Routine(float damage)
+    {
+        if (status != EntityStatus.Dead)
+            ApplyDamage(damage);
+        yield return Wait.Seconds(0.1f);
+    }
+
+    private void ApplyDamage(float damage)
+    {
+        var effective = damage;
+        if (healController.IsAlive() && healController!.isArmored)
+        {
+            effective = damage - healController.damageBlocking;
+            if (effective < 0)
+            {
+                CreateTextPopUp("Negated", HitColour);
+                effective = 0;
+            }
+        }
+        if (effective != 0 && animator.IsAlive())
+        {
+            animator!.SetTrigger("Hurt");
+            // Being hurt breaks off this combatant's own attack on show.
+            if (attackController.IsAlive())
+                attackController!.Interrupt();
+        }
+        if (healthBar is not null)
+            healthBar.Value -= effective;
+        if (planningHealthBar is not null)
+            planningHealthBar.Value -= effective;
+        if (GetEntityHP() <= 0)
+            StartRoutine(Die());
+    }
+
+    /// <summary>
+    /// The death: the status is Dead from the first step on; the battle hears of it after
+    /// <see cref="deathTime"/> and 1 s (the player: 6 s, with the death screen 1 s before).
+    /// </summary>
+    private IEnumerator<Wait> Die()
+    {
+        PlaySound(deathSound);
+        if (animator.IsAlive())
+            animator!.SetBool("Dead", true);
+        status = EntityStatus.Dead;
+        yield return Wait.Seconds(deathTime);
+        if (IsThePlayer(this))
+        {
+            yield return Wait.Seconds(5f);
+            ShowDeathScreen();
+            yield return Wait.Seconds(1f);
+        }
+        else
+        {
+            yield return Wait.Seconds(1f);
+        }
+        UpdateEntityStatus();
+        if (doNotDestroy)
+            yield return Wait.Seconds(5f);
+        SceneObject.Destroy();
+    }
+
+    private void ShowDeathScreen()
+    {
+        var death = FindOne<DeathUI>();
+        if (death is null)
+        {
+            Log.Error($"{SceneObject.Name}: no death screen in the scene; the death is not shown");
+            return;
+        }
+        death.ShowDeath();
+    }
+
+    private void StartShake(float duration, float magnitude)
+    {
+        if (!_shaker.IsAlive())
+            _shaker = FindOne<CameraShaker>();
+        if (_shaker is null)
+        {
+            if (!_reportedNoShaker)
+                Log.Error($"{SceneObject.Name}: no camera shaker in the scene; hits do not shake the camera");
+            _reportedNoShaker = true;
+            return;
+        }
+        StartRoutine(_shaker.Shake(duration, magnitude));
+    }
+
+    /// <summary>A floating text at the pop-up target, moving with this combatant.</summary>
+    private void CreateTextPopUp(string text, Colour color)
+    {
+        if (TextPopUpTemplate is null || TextPopUpTarget is null || !TextPopUpTarget.SceneObject.IsAlive())
+        {
+            Log.Error($"{SceneObject.Name}: no pop-up template or target; \"{text}\" is not shown");
+            return;
+        }
+        var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position);
+        popUp.Transform.LocalRotation = -Transform.Rotation;
+        var controller = popUp.GetComponent<TextPopUpController>() ?? popUp.GetComponentInChildren<TextPopUpController>();
+        if (controller is null)
+        {
+            Log.Error($"{SceneObject.Name}: the pop-up template '{TextPopUpTemplate.Name}' has no text pop-up controller");
+            popUp.Destroy();
+            return;
+        }
+        controller.Init(text, color);
+        controller.Check();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Slotfire.Game.Core;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>
+/// A combatant's heal and armor effect. Heals (modes 0 and 1) restore health with a particle burst;
+/// armor (mode 2) takes its value off every hit for a number of seconds, and further armor while it
+/// is up adds both its time and its value, with one more visible piece each.
+/// </summary>
+public sealed class HealController : Component
+{
+    private EntityController? thisController;
+
+    private Module? curMod;
+
+    /// <summary>Element 0 plays for a heal of mode 0, element 1 for mode 1.</summary>
+    public ParticleEffect[] healParticles = Array.Empty<ParticleEffect>();
+
+    /// <summary>Where armor pieces are placed.</summary>
+    public Transform? correctSpotForParticles;
+
+    /// <summary>One visible armor piece.</summary>
+    public Template? armorTemplate;
+
+    private readonly List<SceneObject> armaments = new();
+
+    public bool isArmored;
+
+    /// <summary>Taken off every hit while armored: the sum of the armor values used since it went up.</summary>
+    public float damageBlocking;
+
+    /// <summary>Seconds of armor left; keeps its last value once the armor is down.</summary>
+    public float armoredTimeLeft;
+
+    /// <summary>A heal or armor module: the effect chosen by its mode.</summary>
+    public void init(EntityController controller, Module mod)
+    {
+        thisController = controller;
+        curMod = mod;
+        var data = mod.moduleData;
+        switch (data.mode)
+        {
+            case 0:
+            case 1:
+                RestartParticles(data.mode);
+                thisController.HealLifePoints(data.damage);
+                break;
+            case 2:
+                AddArmor(data);
+                break;
+        }
+    }
+
+    private void RestartParticles(int index)
+    {
+        if (index >= healParticles.Length || !healParticles[index].IsAlive())
+        {
+            Log.Error($"{SceneObject.Name}: no heal particle effect {index}; the heal is not shown");
+            return;
+        }
+        healParticles[index].Stop();
+        healParticles[index].Play();
+    }
+
+    private void AddArmor(ModuleData data)
+    {
+        AddArmorPiece();
+        isArmored = true;
+        var duration = ArmorDuration(data);
+        if (armoredTimeLeft <= 0)
+            armoredTimeLeft = duration;
+        else
+            armoredTimeLeft += duration;
+        damageBlocking += data.damage;
+    }
+
+    private void AddArmorPiece()
+    {
+        if (armorTemplate is null)
+        {
+            Log.Error($"{SceneObject.Name}: no armor template; the armor is not shown");
+            return;
+        }
+        var piece = Instantiate(armorTemplate, Transform);
+        if (correctSpotForParticles is not null)
+            piece.Transform.Position = correctSpotForParticles.Position;
+        armaments.Add(piece);
+    }
+
+    /// <summary>
+    /// The armor's seconds, written in the module's animation name. Data files are written the same
+    /// way on every machine, so the number is read with the invariant culture: "2.5" is two and a
+    /// half seconds under any locale. Anything else is a data mistake and adds no time.
+    /// </summary>
+    internal float ArmorDuration(ModuleData data)
+    {
+        if (float.TryParse(data.animName, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds))
+            return seconds;
+        Log.Error($"armor module \"{data.modName}\": duration \"{data.animName}\" is not a number; it adds no armor time");
+        return 0;
+    }
+
+    /// <summary>Every frame: counts the armor down and takes it off, pieces and all, when its time is up.</summary>
+    protected override void OnUpdate()
+    {
+        if (!isArmored)
+            return;
+        armoredTimeLeft -= Clock.DeltaTime;
+        if (armoredTimeLeft > 0)
+            return;
+        isArmored = false;
+        damageBlocking = 0;
+        foreach (var piece in armaments)
+            piece.Destroy();
+        armaments.Clear();
+    }
+
+    /// <summary>For tests and tools: the armor pieces on show.</summary>
+    internal int ArmorPieces => armaments.Count;
+
+    /// <summary>For tests and tools: the last heal or armor module and its combatant.</summary>
+    internal (EntityController? Owner, Module? Module) Last => (thisController, curMod);
+}

@@ -1,0 +1,65 @@
+using Slotfire.Game.Core;
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Timing;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>
+/// A rain of projectiles that appears <see cref="upTime"/> seconds after its activation and plays a
+/// front and a back layer together. It cannot be interrupted.
+/// </summary>
+public class RainAttackType : AttackType
+{
+    /// <summary>The delay between the activation and the rain's appearance.</summary>
+    public float upTime = 2;
+
+    /// <summary>The sprite of the back layer.</summary>
+    public SpriteRenderer? rainBack;
+
+    /// <summary>The animation controller of the back layer.</summary>
+    public AnimationController? backAnim;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (rainBack is not null)
+            rainBack.Visible = false;
+        anim?.SetBool("Front", true);
+        backAnim?.SetBool("Front", false);
+    }
+
+    public override void Activate(ModuleData? mod, AttackCallback? callback)
+    {
+        ResetAllTriggers();
+        isInterrupted = false;
+        this.mod = mod;
+        this.callback = callback;
+        Log.Debug("there");
+        StartRoutine(DelayAttack());
+    }
+
+    private IEnumerator<Wait> DelayAttack()
+    {
+        yield return Wait.Seconds(upTime);
+        Log.Debug("hi");
+        anim?.SetTrigger("Activate");
+        backAnim?.SetTrigger("Activate");
+        SetVisible(true);
+        if (rainBack is not null)
+            rainBack.Visible = true;
+    }
+
+    /// <summary>A rain goes on whatever happens to its combatant.</summary>
+    public override void Interrupt()
+    {
+    }
+
+    public override void EndActivate()
+    {
+        SetVisible(false);
+        if (rainBack is not null)
+            rainBack.Visible = false;
+        callback?.Invoke("EndActivate");
+    }
+}

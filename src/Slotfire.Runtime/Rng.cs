@@ -18,13 +18,23 @@ public sealed class Rng
     /// <summary>A whole number in [lo, hi); the low end when the range is empty.</summary>
     public int Range(int lo, int hi) => hi <= lo ? lo : _random.Next(lo, hi);
 
-    /// <summary>A number in [lo, hi], both ends included.</summary>
+    /// <summary>A number in [lo, hi], both ends included (also when given high end first).</summary>
     public float Range(float lo, float hi)
     {
-        if (hi <= lo)
+        if (hi == lo || !float.IsFinite(hi - lo))
             return lo;
         // NextDouble never returns 1, so stretch a 2^24-step draw over the closed range.
         var step = _random.Next(0, (1 << 24) + 1);
-        return lo + (hi - lo) * (step / (float)(1 << 24));
+        return Within(lo, hi, step / (float)(1 << 24));
+    }
+
+    /// <summary>The point at fraction <paramref name="u"/> (0..1) of the way from lo to hi.</summary>
+    internal static float Within(float lo, float hi, float u)
+    {
+        if (u >= 1f)
+            return hi;
+        var value = lo + (hi - lo) * u;
+        // Rounding may land a hair outside; the range is closed, so keep to its ends.
+        return Math.Clamp(value, Math.Min(lo, hi), Math.Max(lo, hi));
     }
 }

@@ -1,3 +1,4 @@
+using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Menus;
@@ -16,6 +17,7 @@ public sealed class DeathUI : Component
     {
         Clock.TimeScale = 1;
         TimesShown++;
+        GetComponent<AnimationPlayer>()?.Play();
     }
 
     /// <summary>For tests and tools: how often the screen was brought up.</summary>

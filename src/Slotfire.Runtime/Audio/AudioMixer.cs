@@ -3,12 +3,18 @@ namespace Slotfire.Runtime.Audio;
 /// <summary>
 /// The mixer: a master group with music and sound-effect groups under it, each volume exposed as
 /// a float parameter in decibels ("MasterVolume", "MusicVolume", "SFXVolume"). It also keeps the
-/// voices that are sounding, for the program that plays them and for tests.
+/// voices that are sounding, for the program that plays them and for tests, and what changed in
+/// the last frame: the voices started and the voices that ended (stopped or played out).
 /// </summary>
 public sealed class AudioMixer
 {
     private readonly Dictionary<string, MixerGroup> _exposed = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new();
+    private readonly AudioClip _silence = new("silence", Array.Empty<float>(), 44100);
+    private List<Voice> _startedNow = new();
+    private List<Voice> _endedNow = new();
+    private List<Voice> _startedLast = new();
+    private List<Voice> _endedLast = new();
 
     public AudioMixer()
     {
@@ -28,7 +34,19 @@ public sealed class AudioMixer
 
     public IReadOnlyCollection<string> ExposedParameters => _exposed.Keys;
 
-    /// <summary>Sets an exposed parameter in decibels; false for an unknown name.</summary>
+    /// <summary>
+    /// Adds a group under another (a group per kind of sound, say), optionally exposing its volume
+    /// as a parameter; an exposed name already taken keeps its old group.
+    /// </summary>
+    public MixerGroup CreateGroup(string name, MixerGroup parent, string? exposedParameter = null)
+    {
+        var group = new MixerGroup(this, name, parent);
+        if (exposedParameter is not null)
+            _exposed.TryAdd(exposedParameter, group);
+        return group;
+    }
+
+    /// <summary>Sets an exposed parameter in decibels (NaN counts as silence); false for an unknown name.</summary>
     public bool SetFloat(string name, float db)
     {
         if (!_exposed.TryGetValue(name, out var group))
@@ -51,13 +69,49 @@ public sealed class AudioMixer
     /// <summary>Voices that are sounding now, oldest first.</summary>
     public IReadOnlyList<Voice> Voices => _voices;
 
-    internal Voice Start(AudioSource source, AudioClip clip, float volume, bool loop, double now)
+    /// <summary>Voices started during the last frame (and before it, since the frame before), oldest first.</summary>
+    public IReadOnlyList<Voice> StartedLastFrame => _startedLast;
+
+    /// <summary>Voices that stopped or played out during the last frame; a voice may be in both lists.</summary>
+    public IReadOnlyList<Voice> EndedLastFrame => _endedLast;
+
+    internal Voice Start(AudioSource source, AudioClip? clip, float volume, bool loop, double now)
     {
+        if (clip is null)
+        {
+            // Nothing to sound: hand back a voice that has already ended, so callers need no check.
+            return new Voice(source, _silence, source.Output ?? Effects, volume, loop: false, now) { IsStopped = true, HasEnded = true };
+        }
         var voice = new Voice(source, clip, source.Output ?? Effects, volume, loop, now);
         _voices.Add(voice);
+        _startedNow.Add(voice);
         return voice;
     }
 
-    /// <summary>Drops voices that have finished or were stopped, as of real time <paramref name="now"/>.</summary>
-    internal void Retire(double now) => _voices.RemoveAll(v => v.IsStopped || (!v.Loop && now - v.StartedAt >= v.Clip.Duration));
+    /// <summary>
+    /// The frame's end for the mixer: drops voices that have finished or were stopped, as of real
+    /// time <paramref name="now"/>, and publishes the frame's starts and ends.
+    /// </summary>
+    internal void Retire(double now)
+    {
+        var kept = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (v.IsStopped || (!v.Loop && now - v.StartedAt >= v.Clip.Duration))
+            {
+                v.HasEnded = true;
+                _endedNow.Add(v);
+            }
+            else
+            {
+                _voices[kept++] = v;
+            }
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+        (_startedLast, _startedNow) = (_startedNow, _startedLast);
+        (_endedLast, _endedNow) = (_endedNow, _endedLast);
+        _startedNow.Clear();
+        _endedNow.Clear();
+    }
 }

@@ -21,11 +21,19 @@ public sealed class AudioSource : Component
 
     public bool PlayOnStart { get; set; }
 
-    public bool IsPlaying => _loopVoice is { IsStopped: false } v && Mixer.Voices.Contains(v);
+    /// <summary>True while this source's own voice (<see cref="Play"/>) sounds; one-shots do not count.</summary>
+    public bool IsPlaying => _loopVoice is { IsStopped: false, HasEnded: false };
 
-    /// <summary>Plays a clip once, over whatever this source is playing.</summary>
-    public Voice PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        Mixer.Start(this, clip, volumeScale, loop: false, Clock.RealTime);
+    /// <summary>
+    /// Plays a clip once, over whatever this source is playing. A missing clip is a debug line and
+    /// gives a voice that has already ended.
+    /// </summary>
+    public Voice PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (clip is null)
+            Log.Debug($"audio source on '{SceneObject.Name}' was asked to play no clip");
+        return Mixer.Start(this, clip, volumeScale, loop: false, Clock.RealTime);
+    }
 
     /// <summary>Plays <see cref="Clip"/> as this source's own voice, replacing the one before.</summary>
     public void Play()

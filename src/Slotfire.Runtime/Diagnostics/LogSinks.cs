@@ -1,23 +1,30 @@
 namespace Slotfire.Runtime.Diagnostics;
 
-/// <summary>Errors always go to standard error; debug lines to standard output only when verbose.</summary>
-public sealed class ConsoleLogSink(bool verbose) : ILogSink
+/// <summary>
+/// Errors always go to standard error; debug lines to standard output only when verbose. Other
+/// writers can stand in for the two streams.
+/// </summary>
+public sealed class ConsoleLogSink(bool verbose, TextWriter? output = null, TextWriter? errors = null) : ILogSink
 {
     public bool Verbose { get; set; } = verbose;
 
     public void Write(in LogLine line)
     {
         if (line.Level == LogLevel.Error)
-            Console.Error.WriteLine("error: " + line.Text);
+            (errors ?? Console.Error).WriteLine("error: " + line.Text);
         else if (Verbose)
-            Console.Out.WriteLine(line.Text);
+            (output ?? Console.Out).WriteLine(line.Text);
     }
 }
 
-/// <summary>Appends every line to a text file; the file is flushed line by line so a crash keeps it.</summary>
+/// <summary>
+/// Appends every line to a text file; the file is flushed line by line so a crash keeps it. A file
+/// that can no longer be written (disk full, closed) drops the line rather than stop the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private bool _closed;
 
     public FileLogSink(string path)
     {
@@ -27,9 +34,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(path, append: true) { AutoFlush = true };
     }
 
-    public void Write(in LogLine line) => _writer.WriteLine(line.ToString());
+    public void Write(in LogLine line)
+    {
+        if (_closed)
+            return;
+        try
+        {
+            _writer.WriteLine(line.ToString());
+        }
+        catch (IOException)
+        {
+            // Nowhere left to report it; the other sinks still get the line.
+        }
+    }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _closed = true;
+        _writer.Dispose();
+    }
 }
 
 /// <summary>Keeps every line in memory, for tests that read what the game wrote.</summary>

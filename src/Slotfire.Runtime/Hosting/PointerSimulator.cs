@@ -39,7 +39,10 @@ public sealed class PointerSimulator
         _host.Step(1);
     }
 
-    /// <summary>Moves the pointer (held or not) to a screen pixel and runs one frame.</summary>
+    /// <summary>
+    /// Moves the pointer to a screen pixel and runs one frame. The mouse moves held or not; a finger
+    /// that is not down has nowhere to move, so only the frame runs.
+    /// </summary>
     public void MoveTo(Vector2 screen, int pointerId = PointerEvent.LeftMouse)
     {
         if (pointerId < 0)

@@ -31,6 +31,9 @@ public sealed class InputState
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mouseWasDown = new bool[MouseButtons];
     private Vector2 _fedMouse;
+    private bool _fedEscape;
+    private bool _escapeDown;
+    private bool _escapeWasDown;
     private bool _fullReport;
 
     /// <summary>This frame's touches, in the order their fingers came down.</summary>
@@ -53,6 +56,13 @@ public sealed class InputState
 
     public bool WasMouseReleasedThisFrame(int button) =>
         (uint)button < MouseButtons && !_mouseDown[button] && _mouseWasDown[button];
+
+    /// <summary>The back key (Escape on a keyboard): pause in battle, back in menus.</summary>
+    public bool IsEscapeDown => _escapeDown;
+
+    public bool WasEscapePressedThisFrame => _escapeDown && !_escapeWasDown;
+
+    public void SetEscape(bool down) => _fedEscape = down;
 
     /// <summary>
     /// Starts a full report of the fingers: every finger that is not reported again (by
@@ -104,11 +114,17 @@ public sealed class InputState
             f.Lifted = true;
     }
 
-    /// <summary>Reports a touch by its phase: an ended touch lifts the finger, any other holds it there.</summary>
+    /// <summary>
+    /// Reports a touch by its phase: an ended touch lifts the finger, any other holds it there. The
+    /// phase the frame shows is worked out again from what came before.
+    /// </summary>
     public void AddTouch(in Touch touch)
     {
         if (touch.Phase == TouchPhase.Ended)
         {
+            // The end of a finger never seen down ends nothing.
+            if (Find(touch.FingerId) is null)
+                return;
             SetTouch(touch.FingerId, touch.Position);
             EndTouch(touch.FingerId);
         }
@@ -122,12 +138,14 @@ public sealed class InputState
     /// Makes what was reported this frame's input. Called once per frame by the frame loop, before
     /// the pointer events.
     /// </summary>
-    public void Advance()
+    internal void Advance()
     {
         Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
         Array.Copy(_fedButtons, _mouseDown, MouseButtons);
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
+        _escapeWasDown = _escapeDown;
+        _escapeDown = _fedEscape;
         AdvanceTouches();
     }
 

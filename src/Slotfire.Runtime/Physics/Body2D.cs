@@ -27,7 +27,11 @@ public sealed class Body2D : Component
     internal void Integrate(float dt)
     {
         if (dt <= 0)
+        {
+            // Pushes made while time stands still are not saved up into one jolt on resume.
+            _force = Vector2.Zero;
             return;
+        }
         var mass = Mass > 0 ? Mass : 1f;
         Velocity += _force / mass * dt;
         _force = Vector2.Zero;

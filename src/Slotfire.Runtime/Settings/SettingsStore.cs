@@ -28,12 +28,15 @@ public sealed class SettingsStore
     public string FilePath { get; }
 
     /// <summary>The user's configuration folder for the game's settings file.</summary>
-    public static string DefaultPath()
+    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, reading environment variables through <paramref name="environment"/>.</summary>
+    internal static string DefaultPath(Func<string, string?> environment)
     {
         string root;
         if (OperatingSystem.IsLinux())
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            var xdg = environment("XDG_CONFIG_HOME");
             root = !string.IsNullOrEmpty(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");

@@ -98,14 +98,15 @@ public sealed class EventSystem
         if (delta == Vector2.Zero)
             return;
         p.Position = position;
-        if (!p.Dragging && Vector2.Distance(position, p.PressPosition) > DragThreshold)
-        {
+        var begins = !p.Dragging && Vector2.Distance(position, p.PressPosition) > DragThreshold;
+        if (begins)
             p.Dragging = true;
-            if (p.DragHandler is not null)
-                Deliver(p.DragHandler, PointerAction.BeginDrag, p.Fill(delta, _hits.Hit(position)));
-        }
-        if (p.Dragging && p.DragHandler is not null)
-            Deliver(p.DragHandler, PointerAction.Drag, p.Fill(delta, _hits.Hit(position)));
+        if (!p.Dragging || p.DragHandler is null)
+            return;
+        var under = _hits.Hit(position);
+        if (begins)
+            Deliver(p.DragHandler, PointerAction.BeginDrag, p.Fill(delta, under));
+        Deliver(p.DragHandler, PointerAction.Drag, p.Fill(delta, under));
     }
 
     private void Release(PointerState p)

@@ -21,7 +21,7 @@ public enum TextAlignment
 /// </summary>
 public sealed class TextLabel : Component
 {
-    private TextLayout _layout = TextLayout.Empty;
+    private LabelLayout _layout = LabelLayout.Empty;
 
     public string Text { get; set; } = "";
 
@@ -37,7 +37,7 @@ public sealed class TextLabel : Component
     /// The text split into lines and bold runs, for drawing. Parsed again only when the text
     /// changes, so a label that keeps its text costs nothing per frame.
     /// </summary>
-    public TextLayout Layout
+    public LabelLayout Layout
     {
         get
         {

@@ -12,10 +12,10 @@ public static class TextMarkup
     private const string Open = "<b>";
     private const string Close = "</b>";
 
-    public static TextLayout Parse(string text)
+    public static LabelLayout Parse(string text)
     {
         if (string.IsNullOrEmpty(text))
-            return TextLayout.Empty;
+            return LabelLayout.Empty;
         var runs = new List<TextRun>();
         var plain = new StringBuilder(text.Length);
         var run = new StringBuilder();
@@ -60,6 +60,6 @@ public static class TextMarkup
             }
         }
         Flush();
-        return new TextLayout(text, runs.ToArray(), line + 1, plain.ToString());
+        return new LabelLayout(text, runs.ToArray(), line + 1, plain.ToString());
     }
 }

@@ -30,13 +30,16 @@ public class InputStateTests
     }
 
     [Fact]
-    public void A_tap_between_two_frames_still_begins_then_ends()
+    public void A_tap_between_two_frames_still_begins_then_ends_and_a_lone_end_is_nothing()
     {
         _input.AddTouch(new Touch(3, TouchPhase.Began, new Vector2(5, 5), Vector2.Zero));
         _input.AddTouch(new Touch(3, TouchPhase.Ended, new Vector2(5, 5), Vector2.Zero));
 
         Assert.Equal("3:Began:0", Frame());
         Assert.Equal("3:Ended:0", Frame());
+        Assert.Equal("", Frame());
+
+        _input.AddTouch(new Touch(4, TouchPhase.Ended, new Vector2(5, 5), Vector2.Zero));
         Assert.Equal("", Frame());
     }
 
@@ -54,7 +57,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Mouse_buttons_are_pressed_and_released_in_one_frame_each()
+    public void Mouse_buttons_and_the_back_key_are_pressed_and_released_in_one_frame_each()
     {
         _input.SetMouse(new Vector2(100, 50), left: false, right: true);
         _input.Advance();
@@ -69,8 +72,15 @@ public class InputStateTests
         Assert.Equal(new Vector2(30, 0), _input.MouseDelta);
 
         _input.SetMouseButton(1, false);
+        _input.SetEscape(true);
         _input.Advance();
         Assert.True(_input.WasMouseReleasedThisFrame(1));
         Assert.False(_input.IsMouseDown(7));
+        Assert.True(_input.WasEscapePressedThisFrame);
+
+        _input.Advance();
+        Assert.False(_input.WasMouseReleasedThisFrame(1));
+        Assert.True(_input.IsEscapeDown);
+        Assert.False(_input.WasEscapePressedThisFrame);
     }
 }

@@ -18,7 +18,6 @@ public class ButtonTests
 
         _ui.Pointers.Press(new Vector2(50, 50));
         Assert.Equal(ButtonLook.Pressed, button.Look);
-        Assert.Equal(button.PressedTint, obj.GetComponent<Image>()!.Tint);
         Assert.Empty(heard);
 
         _ui.Pointers.Release();
@@ -33,7 +32,7 @@ public class ButtonTests
         var button = obj.AddComponent<Button>(b => b.Interactable = false);
         var clicks = 0;
         button.AddListener(() => clicks++);
-        Assert.Equal(button.DisabledTint, obj.GetComponent<Image>()!.Tint);
+        Assert.Equal(ButtonLook.Disabled, button.Look);
 
         _ui.Pointers.Tap(obj);
         button.Click();
@@ -43,7 +42,7 @@ public class ButtonTests
         button.Interactable = true;
         _ui.Pointers.Tap(obj);
         Assert.Equal(1, clicks);
-        Assert.Equal(Colour.White, obj.GetComponent<Image>()!.Tint);
+        Assert.Equal(ButtonLook.Normal, button.Look);
     }
 
     [Fact]

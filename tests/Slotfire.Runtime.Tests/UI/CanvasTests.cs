@@ -80,4 +80,27 @@ public class CanvasTests
         Assert.True(fill.ScreenToLocal(new Vector2(280, 480), out var local));
         Assert.Equal(new Vector2(20, 0), local);
     }
+
+    [Fact]
+    public void Pointers_find_elements_through_the_scale_and_miss_in_the_bars()
+    {
+        var canvas = MakeCanvas(1080, 1080); // scale 0.5625, bars 236.25 px wide
+        var corner = canvas.SceneObject.CreateChild("corner");
+        corner.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+            r.Size = new Vector2(100, 100);
+        });
+        corner.AddComponent<Image>();
+        var clicks = 0;
+        corner.AddComponent<Button>().AddListener(() => clicks++);
+
+        Assert.Equal(new Vector2(264.375f, 28.125f), PointerSimulator.ScreenPositionOf(corner));
+        Assert.Same(corner, _host.Events.HitTest(new Vector2(290, 50)));
+        Assert.Null(_host.Events.HitTest(new Vector2(300, 60)));
+        Assert.Null(_host.Events.HitTest(new Vector2(230, 20)));
+
+        _host.Pointers.Tap(corner, pointerId: 0);
+        Assert.Equal(1, clicks);
+    }
 }

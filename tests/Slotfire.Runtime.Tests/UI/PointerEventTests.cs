@@ -32,7 +32,7 @@ public class PointerEventTests
         _ui.Recorder("a", 0, 0, 100, 100);
         _ui.Recorder("b", 105, 0, 100, 100);
         var pointers = _ui.Pointers;
-        // Pointers.Drag with the threshold out of reach: a release on another element is no click.
+        // With the drag threshold out of reach the move below stays a press, not a drag.
         _ui.Host.Events.DragThreshold = 1000;
 
         pointers.Drag(new Vector2(50, 50), new Vector2(150, 50));
@@ -134,6 +134,26 @@ public class PointerEventTests
         Assert.Equal("first", _ui.Host.Events.HitTest(new Vector2(25, 25))?.Name);
         Assert.Equal("parent", _ui.Host.Events.HitTest(new Vector2(250, 250))?.Name);
         Assert.Null(_ui.Host.Events.HitTest(new Vector2(400, 400)));
+    }
+
+    [Fact]
+    public void Draw_order_puts_on_top_what_the_hit_test_finds_first()
+    {
+        var top = _ui.AddCanvas("top", 1);
+        _ui.Box("popup", 0, 0, 100, 100, top.SceneObject);
+        var parent = _ui.Box("parent", 0, 0, 300, 300);
+        _ui.Box("first", 0, 0, 100, 100, parent);
+        var hidden = _ui.Box("hidden", 0, 0, 100, 100, parent);
+        hidden.SetActive(false);
+        _ui.Box("second", 50, 50, 100, 100, parent, takesHits: false);
+        var elements = new List<UIElement>();
+
+        UIDrawOrder.Collect(_ui.Host.Events.Canvases, elements);
+
+        Assert.Equal(new[] { "parent", "first", "second", "popup" }, elements.Select(e => e.Object.Name));
+        Assert.Equal("popup", _ui.Host.Events.HitTest(new Vector2(60, 60))?.Name);
+        top.SceneObject.SetActive(false);
+        Assert.Equal("first", _ui.Host.Events.HitTest(new Vector2(60, 60))?.Name);
     }
 
     [Fact]

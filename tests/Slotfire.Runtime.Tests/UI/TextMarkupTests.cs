@@ -5,7 +5,7 @@ namespace Slotfire.Runtime.Tests.UI;
 public class TextMarkupTests
 {
     /// <summary>Runs written as "line:text" with bold text in asterisks, joined by "|".</summary>
-    private static string Describe(TextLayout layout) =>
+    private static string Describe(LabelLayout layout) =>
         string.Join("|", layout.Runs.Select(r => $"{r.Line}:{(r.Bold ? "*" + r.Text + "*" : r.Text)}"));
 
     [Theory]

@@ -7,11 +7,11 @@ public readonly record struct TextRun(int Line, string Text, bool Bold);
 /// A label's text as lines of runs: the source text, the runs in reading order (each on its line),
 /// the number of lines (an empty line still counts) and the text without its tags.
 /// </summary>
-public sealed class TextLayout
+public sealed class LabelLayout
 {
-    public static readonly TextLayout Empty = new("", [], 1, "");
+    public static readonly LabelLayout Empty = new("", [], 1, "");
 
-    internal TextLayout(string source, TextRun[] runs, int lineCount, string plainText)
+    internal LabelLayout(string source, TextRun[] runs, int lineCount, string plainText)
     {
         Source = source;
         Runs = runs;

@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Slotfire.Desktop.Audio;
+using Slotfire.Desktop.Input;
+using Slotfire.Desktop.Platform;
+using Slotfire.Desktop.Rendering;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
+
+namespace Slotfire.Desktop.App;
+
+/// <summary>
+/// A host shown in the window: each frame feeds the window's input into the host, runs the
+/// game's frame, plays its sounds and draws it. Tests drive it with a scripted pointer source.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly GameWindow _window;
+    private bool _wantSound;
+    private SoundPlayer? _sound;
+
+    public DesktopSession(GameHost host, GameWindow window, bool withSound, IPointerSource? pointers = null)
+    {
+        _host = host;
+        _window = window;
+        Pointers = pointers ?? new RaylibPointerSource();
+        Renderer = new SceneRenderer(host.Log);
+        _wantSound = withSound;
+    }
+
+    public IPointerSource Pointers { get; set; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Runs and draws one frame; saves it as a PNG too when a path is given.</summary>
+    public void Frame(float dt, string? screenshotPath = null)
+    {
+        Advance(dt);
+        Raylib.BeginDrawing();
+        Renderer.Draw(_host);
+        if (screenshotPath is not null)
+            Save(screenshotPath);
+        Raylib.EndDrawing();
+        OpenSoundOnce();
+    }
+
+    /// <summary>Runs and draws one frame and gives its pixels back.</summary>
+    public RgbaImage FrameAndRead(float dt)
+    {
+        Advance(dt);
+        Raylib.BeginDrawing();
+        Renderer.Draw(_host);
+        var pixels = FrameCapture.Read();
+        Raylib.EndDrawing();
+        return pixels;
+    }
+
+    /// <summary>Draws the current state again, without running a frame, and saves it.</summary>
+    public void Redraw(string screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(_host);
+        Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void Advance(float dt)
+    {
+        _window.HandleShortcuts();
+        _host.Screen.Width = Math.Max(1, _window.RenderWidth);
+        _host.Screen.Height = Math.Max(1, _window.RenderHeight);
+        InputFeeder.Feed(Pointers, _host.Input, _window.WindowToRender);
+        _host.Step(dt);
+        _sound?.Sync(_host.Mixer);
+    }
+
+    /// <summary>
+    /// The sound device opens after the first frame is on screen: probing for a device can take
+    /// a noticeable moment, and a window that shows up at once feels faster.
+    /// </summary>
+    private void OpenSoundOnce()
+    {
+        if (!_wantSound)
+            return;
+        _wantSound = false;
+        _sound = SoundPlayer.Open();
+    }
+
+    private void Save(string path)
+    {
+        if (!FrameCapture.SavePng(path))
+            _host.Log.Error($"could not write the screenshot \"{path}\"");
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _sound?.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Platform;
+using Slotfire.Runtime.Hosting;
+
+namespace Slotfire.Desktop.App;
+
+/// <summary>
+/// Plays the game in a window with the real frame time until the window closes, the game asks
+/// to quit or the frame limit is reached; then saves the last frame if asked and shuts down.
+/// </summary>
+public sealed class WindowRunner(GameHost host, LaunchOptions options)
+{
+    /// <summary>Longest frame time handed to the game, so a stall does not teleport anything.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public int Run(string sceneName)
+    {
+        using var window = GameWindow.Open(options.Width, options.Height, "Slotfire", host.Log);
+        if (window is null)
+            return 1;
+        using var session = new DesktopSession(host, window, withSound: !options.Mute);
+        host.Scenes.LoadNow(sceneName);
+
+        long frame = 0;
+        var captured = false;
+        while (!window.CloseRequested && !host.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        {
+            var last = options.Frames is { } n && frame + 1 >= n;
+            var dt = frame == 0 ? 0f : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
+            var capture = options.ScreenshotPath is not null && last;
+            session.Frame(dt, capture ? options.ScreenshotPath : null);
+            captured |= capture;
+            if (frame == 0)
+                ReportFirstFrame();
+            frame++;
+        }
+        // Closed by the user or the game: the frame now on screen is the last one drawn.
+        if (options.ScreenshotPath is { } path && !captured)
+            session.Redraw(path);
+        host.Shutdown();
+        return 0;
+    }
+
+    private void ReportFirstFrame()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        host.Log.Debug($"first frame on screen after {sinceStart.TotalMilliseconds:0} ms");
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Slotfire.Desktop.Input;
+
+/// <summary>
+/// Where the pointers and keys come from, in window coordinates: the real mouse and touch
+/// screen, or a script in tests.
+/// </summary>
+public interface IPointerSource
+{
+    Vector2 MousePosition { get; }
+
+    /// <summary>Button 0 left, 1 right, 2 middle.</summary>
+    bool IsMouseDown(int button);
+
+    int TouchCount { get; }
+
+    /// <summary>The id and window position of a touch that is down now.</summary>
+    void GetTouch(int index, out int id, out Vector2 position);
+
+    bool EscapeDown { get; }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Slotfire.Desktop.Input;
+
+/// <summary>The real mouse, touch screen and keyboard, through the window library.</summary>
+public sealed class RaylibPointerSource : IPointerSource
+{
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool IsMouseDown(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
+
+    public int TouchCount
+    {
+        get
+        {
+            var count = Raylib.GetTouchPointCount();
+            // On desktops the library reports the held left button as a touch at the mouse;
+            // that one is already the mouse pointer.
+            if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition())
+                return 0;
+            return count;
+        }
+    }
+
+    public void GetTouch(int index, out int id, out Vector2 position)
+    {
+        id = Raylib.GetTouchPointId(index);
+        position = Raylib.GetTouchPosition(index);
+    }
+
+    public bool EscapeDown => Raylib.IsKeyDown(KeyboardKey.Escape);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using Slotfire.Runtime.Diagnostics;
+
+namespace Slotfire.Desktop.Platform;
+
+/// <summary>
+/// The one native window of the process (the drawing library allows no second one): opening,
+/// its size in window and render pixels, the fullscreen key, closing.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int TargetFps = 60;
+
+    private bool _closed;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, or writes why it cannot and returns none.</summary>
+    public static GameWindow? Open(int width, int height, string title, Log log)
+    {
+        if (!DisplayAvailable)
+        {
+            Console.Error.WriteLine("error: no display to open a window on (DISPLAY is not set); use --headless or a virtual display");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened");
+            return null;
+        }
+        // Escape belongs to the game (pause, back), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        log.Debug($"window open: {width}x{height}");
+        return new GameWindow();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, as measured by the window's clock.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Size of the drawing surface in pixels (the game's screen).</summary>
+    public int RenderWidth => Raylib.GetRenderWidth();
+
+    public int RenderHeight => Raylib.GetRenderHeight();
+
+    /// <summary>Factor from window coordinates (where the mouse is reported) to render pixels.</summary>
+    public Vector2 WindowToRender
+    {
+        get
+        {
+            var w = Math.Max(1, Raylib.GetScreenWidth());
+            var h = Math.Max(1, Raylib.GetScreenHeight());
+            return new Vector2(RenderWidth / (float)w, RenderHeight / (float)h);
+        }
+    }
+
+    /// <summary>Window keys handled before the game sees input: F11 toggles fullscreen.</summary>
+    public void HandleShortcuts()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Resizes the window (for tests and the size option).</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public void Dispose()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,3 @@
+using Slotfire.Desktop.CommandLine;
+
+return LaunchCommand.Run(args);

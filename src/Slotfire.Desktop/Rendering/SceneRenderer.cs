@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Slotfire.Desktop.Rendering.Text;
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a host's scene: the camera's background and the world, then every canvas
+/// in sort order on top. Owns the textures, the font and the text layouts it draws with.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly SceneWalker _walker = new();
+    private readonly TextureCache _textures = new();
+    private readonly ParticleBursts _bursts = new();
+    private readonly GlyphAtlas _atlas;
+    private readonly TextPainter _text;
+    private readonly LayoutCache _layouts;
+    private readonly WorldPainter _world;
+    private readonly CanvasPainter _canvases;
+    private long _frames;
+
+    public SceneRenderer(Log log)
+    {
+        _atlas = GlyphAtlas.Build();
+        _text = new TextPainter(_atlas, log);
+        _layouts = new LayoutCache(_atlas);
+        _world = new WorldPainter(_textures, _text, _layouts, _bursts);
+        _canvases = new CanvasPainter(_textures, _text, _layouts);
+    }
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Draws the scene into the frame being built (between begin and end of drawing).</summary>
+    public void Draw(GameHost host)
+    {
+        _walker.Walk(host.Scene);
+        var camera = _walker.Camera;
+        Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
+        if (camera is not null)
+            _world.Draw(camera, _walker.World, host.Clock.Time);
+        // Canvases in the event system's order, so what is drawn on top is what a pointer hits.
+        var canvases = host.Events.Canvases;
+        canvases.Sort();
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsDestroyed: false, Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy)
+                _canvases.Draw(canvas);
+
+        _textures.EndFrame();
+        if (++_frames % 120 == 0)
+        {
+            _layouts.DropDestroyed();
+            _bursts.DropDestroyed();
+        }
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _text.Dispose();
+        _atlas.Dispose();
+    }
+}

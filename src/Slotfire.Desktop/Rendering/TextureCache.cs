@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Slotfire.Runtime.Rendering;
+
+namespace Slotfire.Desktop.Rendering;
+
+/// <summary>
+/// Textures for the game's images: made on first use, refreshed when an image's version moves,
+/// and freed once an image has not been drawn for <see cref="IdleFramesBeforeFree"/> frames.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    public const int IdleFramesBeforeFree = 300;
+
+    private readonly Dictionary<RgbaImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RgbaImage> _idle = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Number of uploads so far (first uploads and refreshes), for tests and measurements.</summary>
+    public int Uploads { get; private set; }
+
+    public Texture2D Get(RgbaImage image)
+    {
+        if (!_entries.TryGetValue(image, out var entry))
+        {
+            entry = new Entry { Texture = Upload(image), Version = image.Version };
+            _entries.Add(image, entry);
+        }
+        else if (entry.Version != image.Version)
+        {
+            fixed (byte* p = image.Pixels)
+                Raylib.UpdateTexture(entry.Texture, p);
+            entry.Version = image.Version;
+            Uploads++;
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Ends a frame: frees the textures that have gone unused for long enough.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+            return;
+        foreach (var (image, entry) in _entries)
+            if (_frame - entry.LastUsed > IdleFramesBeforeFree)
+                _idle.Add(image);
+        foreach (var image in _idle)
+        {
+            Raylib.UnloadTexture(_entries[image].Texture);
+            _entries.Remove(image);
+        }
+        _idle.Clear();
+    }
+
+    private Texture2D Upload(RgbaImage image)
+    {
+        Uploads++;
+        Texture2D texture;
+        fixed (byte* p = image.Pixels)
+        {
+            var data = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(data);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsed;
+    }
+}

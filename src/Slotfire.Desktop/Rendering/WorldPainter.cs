@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using Slotfire.Desktop.Rendering.Text;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.UI;
+using Camera2D = Slotfire.Runtime.Rendering.Camera2D;
+
+namespace Slotfire.Desktop.Rendering;
+
+/// <summary>Draws the world as the camera sees it: sprites, world texts and particle bursts, in order.</summary>
+public sealed class WorldPainter(TextureCache textures, TextPainter text, LayoutCache layouts, ParticleBursts bursts)
+{
+    public void Draw(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items, double now)
+    {
+        var unitsPerPixel = camera.UnitsPerPixel;
+        for (var i = 0; i < items.Count; i++)
+        {
+            switch (items[i].Component)
+            {
+                case SpriteRenderer r:
+                    DrawSprite(camera, r, unitsPerPixel);
+                    break;
+                case WorldText t:
+                    DrawText(camera, t, unitsPerPixel);
+                    break;
+                case ParticleEffect p:
+                    DrawBurst(camera, p, unitsPerPixel, now);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(Camera2D camera, SpriteRenderer r, float unitsPerPixel)
+    {
+        var sprite = r.Sprite!;
+        var t = r.Transform;
+        var scale = t.Scale;
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / unitsPerPixel;
+        if (size.X < 0.01f || size.Y < 0.01f)
+            return;
+        var flipX = r.FlipX ^ scale.X < 0;
+        var src = new Rectangle(sprite.Source.X, sprite.Source.Y, flipX ? -sprite.Source.Width : sprite.Source.Width,
+            scale.Y < 0 ? -sprite.Source.Height : sprite.Source.Height);
+        var at = camera.WorldToScreen(t.Position);
+        var pivot = flipX ? new Vector2(1f - sprite.Pivot.X, sprite.Pivot.Y) : sprite.Pivot;
+        var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
+        // World rotation runs counter-clockwise with y up; on screen y points down.
+        Raylib.DrawTexturePro(textures.Get(sprite.Image), src, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -t.Rotation, r.Colour.ToColor());
+    }
+
+    private void DrawText(Camera2D camera, WorldText t, float unitsPerPixel)
+    {
+        var at = camera.WorldToScreen(t.Transform.Position);
+        var layout = layouts.For(t, t.Text);
+        var sizePx = t.FontSize * MathF.Abs(t.Transform.Scale.Y) / unitsPerPixel;
+        text.Draw(layout, new Rectangle(at.X, at.Y, 0, 0), sizePx, TextAlignment.Center, t.Colour.ToColor());
+    }
+
+    private void DrawBurst(Camera2D camera, ParticleEffect p, float unitsPerPixel, double now)
+    {
+        if (!bursts.Age(p, now, out var age, out var seed))
+            return;
+        var origin = p.Transform.Position;
+        var o = new Vector2(origin.X, origin.Y);
+        for (var i = 0; i < ParticleBursts.SparkCount; i++)
+        {
+            var spark = ParticleBursts.SparkAt(i, seed, age, o);
+            var at = camera.WorldToScreen(new Vector3(spark.Position, 0));
+            var warm = new Colour(1f, 0.55f + 0.4f * spark.Alpha, 0.2f, spark.Alpha);
+            Raylib.DrawCircleV(at, MathF.Max(1f, spark.Radius / unitsPerPixel), warm.ToColor());
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Slotfire.Game.Content.Scenes;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Content;
+
+/// <summary>
+/// Every scene of the game by name. The program registers them all at start-up and opens
+/// <see cref="DefaultScene"/> unless the command line asks for another.
+/// </summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene the program opens first.</summary>
+    public const string DefaultScene = DrawingSandboxScene.Name;
+
+    /// <summary>Registers every scene builder with the loader; add new scenes to this list.</summary>
+    public static void Register(SceneLoader loader)
+    {
+        loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
+    }
+}

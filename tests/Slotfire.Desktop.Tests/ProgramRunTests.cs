@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Slotfire.Desktop.Tests;
+
+/// <summary>The program as a user starts it: its exit codes and what it prints.</summary>
+public sealed class ProgramRunTests
+{
+    [Fact]
+    public void A_headless_run_of_a_few_hundred_frames_exits_0_and_reports_the_game_state()
+    {
+        var run = Program("--headless", "--frames", "300", "--seed", "7");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("final game state: ", run.Out);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_and_lists_the_known_scenes()
+    {
+        var run = Program("--headless", "--scene", "Nowhere");
+
+        Assert.Equal(2, run.Code);
+        Assert.Contains("unknown scene \"Nowhere\"", run.Err);
+        Assert.Contains("Sandbox", run.Err);
+    }
+
+    [Theory]
+    [InlineData("--size", "12x")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--headless", "--screenshot")]
+    [InlineData("--no-such-option")]
+    public void A_bad_command_line_is_one_clear_error_and_exit_code_2(params string[] args)
+    {
+        var run = Program([.. args, .. args.Contains("--screenshot") ? new[] { "shot.png" } : []]);
+
+        Assert.True(run.Code == 2, run.Describe());
+        Assert.Contains("error", run.Err);
+        Assert.DoesNotContain("final game state", run.Out);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = Program("--help");
+
+        Assert.Equal(0, run.Code);
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--seed", "--settings", "--size", "--mute", "--verbose" })
+            Assert.Contains(option, run.Out);
+    }
+
+    private static Run Program(params string[] args)
+    {
+        var settings = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "settings.json");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (!args.Contains("--settings"))
+        {
+            start.ArgumentList.Add("--settings");
+            start.ArgumentList.Add(settings);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return new Run(process.ExitCode, output.Result, error.Result);
+    }
+
+    private sealed record Run(int Code, string Out, string Err)
+    {
+        public string Describe() => $"exit {Code}\nstdout: {Out}\nstderr: {Err}";
+    }
+}

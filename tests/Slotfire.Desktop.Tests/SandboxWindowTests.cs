@@ -1,0 +1,149 @@
+using System.Numerics;
+using Slotfire.Desktop.Rendering;
+using Slotfire.Game.Content.Scenes;
+using Slotfire.Runtime;
+
+namespace Slotfire.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class SandboxWindowTests(WindowFixture fixture)
+{
+    private static readonly Colour IconYellow = new(1f, 0.8f, 0.2f, 1f);
+
+    public static TheoryData<string, float, float, string> CanvasSpots => new()
+    {
+        // element, spot inside it (fractions of its size, clear of any label), expected colour
+        { "Panel", 0.03f, 0.03f, "panel" },
+        { "ActiveButton", 0.06f, 0.12f, "button" },
+        { "DropTarget", 0.08f, 0.08f, "target" },
+        { "Icon", 0.5f, 0.5f, "icon" },
+        { "Volume", 0.1f, 0.5f, "fill" },
+        { "Volume", 0.9f, 0.5f, "track" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(CanvasSpots))]
+    public void Canvas_elements_are_drawn_where_the_layout_puts_them(string element, float fx, float fy, string expected)
+    {
+        using var rig = new SandboxRig(fixture);
+        var frame = rig.Frames(3);
+
+        var seen = SandboxRig.PixelAt(frame, rig.ScreenPoint(element, fx, fy));
+
+        var want = expected switch
+        {
+            "panel" => DrawingSandboxScene.PanelColour,
+            "button" => DrawingSandboxScene.ButtonColour,
+            "target" => DrawingSandboxScene.TargetColour,
+            "icon" => IconYellow,
+            "fill" => ControlLook.SliderFill,
+            _ => ControlLook.SliderTrack,
+        };
+        Assert.True(SandboxRig.Near(seen, want), $"{element} at ({fx}, {fy}) shows {seen}, expected {want}");
+    }
+
+    [WindowFact]
+    public void World_sprites_follow_the_camera_and_the_higher_sorting_order_is_on_top()
+    {
+        using var rig = new SandboxRig(fixture);
+        var frame = rig.Frames(3);
+
+        var foe = SandboxRig.PixelAt(frame, rig.WorldPoint(1.4f, 2.2f));
+        var overlap = SandboxRig.PixelAt(frame, rig.WorldPoint(0f, 3.4f));
+        var backOnly = SandboxRig.PixelAt(frame, rig.WorldPoint(-0.6f, 3.95f));
+        var empty = SandboxRig.PixelAt(frame, rig.WorldPoint(-2.2f, 0.8f));
+
+        Assert.True(SandboxRig.Near(foe, new Colour(1f, 0.4f, 0.35f, 1f)), $"foe shows {foe}");
+        Assert.True(SandboxRig.Near(overlap, new Colour(1f, 0.85f, 0.2f, 1f)), $"overlap shows {overlap}");
+        Assert.True(SandboxRig.Near(backOnly, new Colour(0.6f, 0.3f, 0.9f, 1f)), $"back square shows {backOnly}");
+        Assert.True(SandboxRig.Near(empty, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"background shows {empty}");
+    }
+
+    [WindowFact]
+    public void Labels_put_light_text_inside_their_rectangle_and_nothing_outside_it()
+    {
+        using var rig = new SandboxRig(fixture);
+        var frame = rig.Frames(3);
+
+        var inside = CountLight(frame, rig.ScreenPoint("Title", 0f, 0f), rig.ScreenPoint("Title", 1f, 1f));
+        var belowButtons = CountLight(frame, rig.ScreenPoint("Panel", 0.02f, 0.36f), rig.ScreenPoint("Panel", 0.98f, 0.40f));
+
+        Assert.True(inside > 200, $"only {inside} light pixels in the title");
+        Assert.Equal(0, belowButtons);
+    }
+
+    [WindowFact]
+    public void A_greyed_button_looks_different_from_an_active_one()
+    {
+        using var rig = new SandboxRig(fixture);
+        var frame = rig.Frames(3);
+
+        var active = SandboxRig.PixelAt(frame, rig.ScreenPoint("ActiveButton", 0.06f, 0.12f));
+        var greyed = SandboxRig.PixelAt(frame, rig.ScreenPoint("GreyedButton", 0.06f, 0.12f));
+
+        Assert.False(SandboxRig.Near(active, greyed, 0.15f), $"active {active} and greyed {greyed} look alike");
+        var saturation = MathF.Max(greyed.R, MathF.Max(greyed.G, greyed.B)) - MathF.Min(greyed.R, MathF.Min(greyed.G, greyed.B));
+        Assert.True(saturation < 0.03f, $"the greyed button still has colour: {greyed}");
+    }
+
+    [WindowFact]
+    public void A_mouse_drag_moves_the_icon_onto_the_target_which_lights_up()
+    {
+        using var rig = new SandboxRig(fixture);
+        rig.Frames(2);
+        var from = rig.ScreenPoint("Icon");
+        var to = rig.ScreenPoint("DropTarget");
+
+        rig.Pointer.MousePosition = from;
+        rig.Frames(1);
+        rig.Pointer.SetButton(0, true);
+        rig.Frames(1);
+        for (var step = 1; step <= 10; step++)
+        {
+            rig.Pointer.MousePosition = Vector2.Lerp(from, to, step / 10f);
+            rig.Frames(1);
+        }
+        rig.Pointer.SetButton(0, false);
+        var frame = rig.Frames(2);
+
+        Assert.Equal(1, rig.Find("DropTarget").GetComponent<SandboxDropTarget>()!.Drops);
+        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, to), IconYellow), "the icon is not on the target");
+        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, rig.ScreenPoint("DropTarget", 0.08f, 0.08f)), DrawingSandboxScene.TargetHitColour));
+        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, from), DrawingSandboxScene.PanelColour), "the icon is still at home");
+    }
+
+    [WindowFact]
+    public void A_wide_window_letterboxes_the_canvas_and_the_world_fills_the_sides()
+    {
+        var window = fixture.Require();
+        using var rig = new SandboxRig(fixture);
+        try
+        {
+            window.Resize(960, 540);
+            var frame = rig.Frames(4);
+            Assert.Equal(960, frame.Width);
+
+            var canvas = rig.Canvas;
+            Assert.Equal(540f / 1920f, canvas.Scale, 3);
+            var panel = SandboxRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f));
+            var side = SandboxRig.PixelAt(frame, new Vector2(20, 500));
+            Assert.True(SandboxRig.Near(panel, DrawingSandboxScene.PanelColour), $"panel shows {panel}");
+            Assert.True(SandboxRig.Near(side, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"the side bar shows {side}");
+        }
+        finally
+        {
+            window.Resize(WindowFixture.Width, WindowFixture.Height);
+            rig.Frames(3);
+        }
+    }
+
+    private static int CountLight(Runtime.Rendering.RgbaImage frame, Vector2 min, Vector2 max)
+    {
+        var count = 0;
+        for (var y = (int)min.Y; y < (int)max.Y; y++)
+            for (var x = (int)min.X; x < (int)max.X; x++)
+                if (frame.GetPixel(x, y) is { R: > 0.8f, G: > 0.8f, B: > 0.8f })
+                    count++;
+        return count;
+    }
+}

@@ -1,0 +1,158 @@
+using Slotfire.Game.Combat;
+using Slotfire.Game.Core;
+using Slotfire.Game.Tests.Support;
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Tests.Combat;
+
+[Collection("process state")]
+public class HitTests
+{
+    [Theory]
+    [InlineData(false, false, "hurt")]
+    [InlineData(true, false, "dodged")]
+    [InlineData(false, true, "blocked")]
+    [InlineData(true, true, "dodged")]
+    public void Hit_is_dodged_before_it_is_blocked_and_blocked_before_it_hurts(bool dashing, bool blocking, string outcome)
+    {
+        var b = new TestBattle().Fight(TestModules.Support("block"));
+        if (blocking)
+            b.UseButton.Click();
+        if (dashing)
+            b.Player.Dash(() => { });
+
+        b.Player.TakeDamage(5);
+
+        Assert.Equal(outcome == "hurt" ? 45 : 50, b.Player.GetEntityHP());
+        Assert.Equal(outcome == "hurt" ? 45 : 50, b.Player.planningHealthBar!.Value);
+        Assert.Equal(outcome == "dodged", b.DebugLines.Contains("dodged"));
+        Assert.Equal(outcome == "blocked", b.DebugLines.Contains("blocked"));
+        Assert.Equal(outcome == "hurt", b.DebugLines.Contains("Player hurt"));
+        Assert.Equal(outcome == "blocked", b.DebugLines.Contains("Player block"));
+    }
+
+    [Theory]
+    [InlineData(3, 3, 50, false, false)]
+    [InlineData(5, 3, 50, true, false)]
+    [InlineData(2, 3, 49, false, true)]
+    public void Armor_takes_its_value_off_a_hit(int armor, int damage, float health, bool negated, bool hurt)
+    {
+        var b = new TestBattle();
+        var healer = b.AddHealer(b.Player);
+        b.Plan();
+        healer.init(b.Player, new Module(TestModules.Armor("10", armor)));
+
+        b.Player.TakeDamage(damage);
+
+        Assert.Equal(health, b.Player.GetEntityHP());
+        Assert.Equal(negated, b.DebugLines.Contains("Negated"));
+        Assert.Equal(hurt, b.Player.animator!.IsTriggerSet("Hurt"));
+    }
+
+    [Fact]
+    public void Second_lethal_hit_during_the_death_changes_nothing_but_still_sounds()
+    {
+        var b = new TestBattle().Plan();
+        var hit = b.Now;
+
+        b.Enemy.TakeDamage(50);
+        b.Host.Step(3);
+        b.Enemy.TakeDamage(50);
+        var removed = b.TimeWhen(() => !b.Enemy.IsAlive());
+
+        Assert.Equal(1, b.Host.Capture!.Count("Enemy death"));
+        Assert.Equal(2, b.Host.Capture.Count("Enemy hurt"));
+        Assert.Equal(0, b.Enemy.GetEntityHP());
+        Timeline.After(hit, 1.3, removed);
+    }
+
+    [Theory]
+    [InlineData(true, false, 6.3, 6.3)]
+    [InlineData(false, false, 1.3, 1.3)]
+    [InlineData(false, true, 1.3, 6.3)]
+    public void Death_reports_and_removes_the_combatant_on_its_timeline(bool player, bool doNotDestroy, double reportAfter, double removedAfter)
+    {
+        var b = new TestBattle().Plan();
+        var victim = player ? b.Player : b.Enemy;
+        victim.doNotDestroy = doNotDestroy;
+        var counted = b.Manager.workingEntities;
+        var hit = b.Now;
+
+        victim.TakeDamage(100);
+        Assert.Equal(EntityStatus.Dead, victim.status);
+        Assert.True(victim.animator!.GetBool("Dead"));
+        var reported = b.TimeWhen(() => b.Manager.workingEntities == counted - 1);
+        Timeline.After(hit, reportAfter, reported);
+        var removed = b.TimeWhen(() => !victim.IsAlive());
+        Timeline.After(hit, removedAfter, removed);
+
+        // The death screen comes a second before the player's report, and only for the player.
+        Assert.Equal(player ? 1 : 0, b.Death!.TimesShown);
+    }
+
+    [Fact]
+    public void Player_death_screen_comes_five_seconds_after_the_pause()
+    {
+        var b = new TestBattle().Plan();
+        var hit = b.Now;
+
+        b.Player.TakeDamage(100);
+        var shown = b.TimeWhen(() => b.Death!.TimesShown == 1);
+
+        Timeline.After(hit, 5.3, shown);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 20)]
+    [InlineData(true, 0, 0)]
+    [InlineData(true, 100, 20)]
+    public void Enemy_never_misses_and_the_player_hits_by_its_accuracy(bool playerAttacks, int accuracy, int expectedHits)
+    {
+        var b = new TestBattle().Plan();
+        var attacker = playerAttacks ? b.Player : b.Enemy;
+        attacker.curTarget = playerAttacks ? b.Enemy : b.Player;
+        attacker.curMod = new Module(TestModules.Melee(damage: 1, accuracy: accuracy));
+
+        for (var i = 0; i < 20; i++)
+            attacker.dealDamage();
+
+        // Each miss writes its own line and the pop-up's.
+        Assert.Equal(2 * (20 - expectedHits), b.Host.Capture!.Count("Miss"));
+        Assert.Equal(50 - expectedHits, attacker.curTarget.GetEntityHP());
+    }
+
+    [Fact]
+    public void Heal_restarts_its_particles_and_stops_at_the_maximum()
+    {
+        var b = new TestBattle();
+        var healer = b.AddHealer(b.Player);
+        b.Plan();
+        b.Player.TakeDamage(10);
+
+        healer.init(b.Player, new Module(TestModules.Heal(mode: 1, amount: 25)));
+
+        Assert.Equal(50, b.Player.GetEntityHP());
+        Assert.Equal(50, b.Player.planningHealthBar!.Value);
+        Assert.Equal(1, healer.healParticles[1].PlayCount);
+        Assert.Equal(0, healer.healParticles[0].PlayCount);
+    }
+
+    [Fact]
+    public void Drone_shot_hits_by_the_owner_rule()
+    {
+        var b = new TestBattle();
+        var obj = b.Enemy.SceneObject.CreateChild("Drone");
+        obj.AddComponent<SpriteRenderer>();
+        var anim = obj.AddComponent<AnimationController>(a => a.AddTrigger("A").AddTrigger("B").AddTrigger("C"));
+        var drone = obj.AddComponent<DroneController>(d => d.anim = anim);
+        b.Plan();
+
+        drone.init(b.Enemy, b.Player, new Module(TestModules.Drone(mode: 2, damage: 4, accuracy: 0)));
+        drone.dealDamage();
+
+        Assert.True(anim.IsTriggerSet("C"));
+        Assert.Equal(46, b.Player.GetEntityHP());
+    }
+}

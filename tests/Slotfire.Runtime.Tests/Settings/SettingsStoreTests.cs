@@ -1,0 +1,100 @@
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Settings;
+
+namespace Slotfire.Runtime.Tests.Settings;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
+    private readonly CaptureLogSink _capture = new();
+    private readonly Log _log = new();
+
+    public SettingsStoreTests() => _log.AddSink(_capture);
+
+    private string FilePath => Path.Combine(_folder, "settings.json");
+
+    private SettingsStore Open() => new(FilePath, _log);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_through_a_second_store_on_the_same_file()
+    {
+        var first = Open();
+        first.SetInt("wave", 7);
+        first.SetFloat("MusicVolume", 0.25f);
+        first.SetFloat("MasterVolume", float.NegativeInfinity);
+        first.SetFloat("wave", 2.5f);
+        first.SetInt("wave", 8);
+        first.Save();
+        var second = Open();
+        Assert.Equal(8, second.GetInt("wave"));
+        Assert.Equal(0f, second.GetFloat("wave"));
+        Assert.Equal(0.25f, second.GetFloat("MusicVolume"));
+        Assert.Equal(float.NegativeInfinity, second.GetFloat("MasterVolume"));
+        Assert.False(second.HasUnsavedChanges);
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Fact]
+    public void Missing_key_reads_zero_and_is_not_there_until_set()
+    {
+        var store = Open();
+        Assert.False(store.HasKey("maxWaveCount"));
+        Assert.Equal(0, store.GetInt("maxWaveCount"));
+        Assert.Equal(0f, store.GetFloat("maxWaveCount"));
+        store.SetInt("maxWaveCount", 0);
+        Assert.True(store.HasKey("maxWaveCount"));
+        Assert.True(store.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"ints\": {\"wave\": 1.5}}")]
+    [InlineData("{\"floats\": []}")]
+    public void Corrupted_file_is_kept_aside_with_one_error_line_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+        var store = Open();
+        Assert.False(store.HasKey("wave"));
+        Assert.Single(_capture.ErrorLines);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
+        store.SetInt("wave", 2);
+        store.Save();
+        Assert.Equal(2, Open().GetInt("wave"));
+    }
+
+    [Fact]
+    public void Saving_writes_the_whole_file_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("wave", 1);
+        store.Save();
+        store.SetInt("wave", 2);
+        store.Save();
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(2, Open().GetInt("wave"));
+    }
+
+    [Theory]
+    [InlineData("/home/pilot/.cfg", "/home/pilot/.cfg/slotfire/settings.json")]
+    [InlineData(null, ".config/slotfire/settings.json")]
+    [InlineData("", ".config/slotfire/settings.json")]
+    public void Default_file_lives_in_the_users_configuration_folder(string? xdg, string expectedEnd)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? xdg : null);
+        Assert.EndsWith(expectedEnd, path);
+        if (xdg is null)
+            Assert.StartsWith(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path);
+    }
+}

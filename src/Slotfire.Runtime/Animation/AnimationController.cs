@@ -153,15 +153,19 @@ public sealed partial class AnimationController : Component
         }
         var start = _pendingState ?? wasPlaying ?? DefaultState;
         _pendingState = null;
+        if (_states.Count == 0)
+        {
+            // A controller may hold parameters only, for code that reads them.
+            _current = -1;
+            return;
+        }
         var index = start is null ? 0 : AnimationGraph.IndexOf(_states, start);
         if (index < 0)
         {
             Log.Error($"animation controller on '{SceneObject.Name}' has no state \"{start}\" to begin in");
             index = 0;
         }
-        if (_states.Count == 0)
-            _current = -1;
-        else if (wasPlaying is null || _states[index].Name != wasPlaying)
+        if (wasPlaying is null || _states[index].Name != wasPlaying)
             Enter(index);
         else
             _current = index;

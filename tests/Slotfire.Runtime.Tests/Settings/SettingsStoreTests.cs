@@ -84,6 +84,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("wave"));
     }
 
+    [Fact]
+    public void Failed_save_is_one_error_line_and_leaves_the_old_file_and_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("wave", 3);
+        store.Save();
+        // A folder where the file should go makes the rename fail.
+        var blocked = new SettingsStore(Path.Combine(_folder, "taken"), _log);
+        Directory.CreateDirectory(Path.Combine(_folder, "taken"));
+        blocked.SetInt("wave", 4);
+        blocked.Save();
+        Assert.Single(_capture.ErrorLines);
+        Assert.True(blocked.HasUnsavedChanges);
+        Assert.False(File.Exists(Path.Combine(_folder, "taken.tmp")));
+        Assert.Equal(3, Open().GetInt("wave"));
+    }
+
     [Theory]
     [InlineData("set")]
     [InlineData("empty")]

@@ -32,7 +32,7 @@ public class AttackController : Component
         {
             if (attack is null)
                 continue;
-            if (!attackTypeDict.TryAdd(attack.typeName, attack))
+            if (!attackTypeDict.TryAdd(attack.typeName ?? "", attack))
             {
                 // Names must be unique; the table stops at the first repeat.
                 Log.Error($"{SceneObject.Name}: attack name \"{attack.typeName}\" is used twice; it and the attacks after it cannot be played");
@@ -48,7 +48,7 @@ public class AttackController : Component
         this.caller = caller;
         if (attackTypeDict is null)
             BuildTable();
-        if (!attackTypeDict!.TryGetValue(type, out var attack))
+        if (type is null || !attackTypeDict!.TryGetValue(type, out var attack))
             return;
         attack.Activate(mod, _callback);
     }

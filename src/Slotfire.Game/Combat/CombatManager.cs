@@ -9,7 +9,8 @@ namespace Slotfire.Game.Combat;
 /// The controller of one battle: it begins the battle, starts the combat half of every battle
 /// phase, counts the combatants still working in it and, when none is left, moves the game on to
 /// the next planning half, the victory screen or the death. It also owns the combat HUD (the
-/// commands behind its buttons live in the other half of this class).
+/// commands behind its buttons live in the other half of this class). Keep it outside the HUD:
+/// the HUD is hidden between battles, and the per-frame button rule must still run.
 /// </summary>
 public sealed partial class CombatManager : Component
 {

@@ -31,7 +31,7 @@ public sealed partial class EntityController
             case ModuleType.Melee:
             case ModuleType.Shoot:
                 if (animator.IsAlive())
-                    animator!.SetTrigger(data.animName.Length == 0 ? data.GetModuleType() : data.animName);
+                    animator!.SetTrigger(string.IsNullOrEmpty(data.animName) ? data.GetModuleType() : data.animName);
                 curTarget = target;
                 curMod = mod;
                 break;

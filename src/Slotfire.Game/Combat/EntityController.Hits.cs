@@ -16,6 +16,7 @@ public sealed partial class EntityController
 
     private CameraShaker? _shaker;
     private bool _reportedNoShaker;
+    private bool _reportedNoPopUp;
 
     /// <summary>Receives a hit: dodged while dashing, else blocked while blocking, else hurt.</summary>
     public void TakeDamage(float damage)
@@ -140,7 +141,9 @@ public sealed partial class EntityController
     {
         if (TextPopUpTemplate is null || TextPopUpTarget is null || !TextPopUpTarget.SceneObject.IsAlive())
         {
-            Log.Error($"{SceneObject.Name}: no pop-up template or target; \"{text}\" is not shown");
+            if (!_reportedNoPopUp)
+                Log.Error($"{SceneObject.Name}: no pop-up template or target; \"{text}\" and later pop-ups are not shown");
+            _reportedNoPopUp = true;
             return;
         }
         var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position);

@@ -56,7 +56,7 @@ public sealed class HealController : Component
 
     private void RestartParticles(int index)
     {
-        if (index >= healParticles.Length || !healParticles[index].IsAlive())
+        if (healParticles is null || index >= healParticles.Length || !healParticles[index].IsAlive())
         {
             Log.Error($"{SceneObject.Name}: no heal particle effect {index}; the heal is not shown");
             return;

@@ -16,5 +16,6 @@ public static class SceneCatalog
     public static void Register(SceneLoader loader)
     {
         loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
+        CombatSandboxScene.Register(loader);
     }
 }

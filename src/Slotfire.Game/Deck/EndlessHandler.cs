@@ -1,3 +1,4 @@
+using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
@@ -39,6 +40,9 @@ public sealed class EndlessHandler : Component
 
     /// <summary>The planning screen's enemy health bar, handed to each spawned enemy.</summary>
     internal Slider? planningHealthBar;
+
+    /// <summary>The battle of this scene.</summary>
+    public CombatManager? cm;
 
     /// <summary>The enemies; each template's first child carries the enemy's controller.</summary>
     public Template[] enemyTemplates = [];

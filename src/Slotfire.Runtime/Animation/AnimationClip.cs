@@ -13,6 +13,7 @@ namespace Slotfire.Runtime.Animation;
 public sealed class AnimationClip
 {
     private readonly List<ClipEvent> _events = new();
+    private readonly List<ClipPart> _parts = new();
     private float? _length;
     private float _framesEnd;
 
@@ -45,12 +46,17 @@ public sealed class AnimationClip
             end = MaxEnd(end, ColourTrack);
             end = MaxEnd(end, AlphaTrack);
             end = MaxEnd(end, VisibleTrack);
+            foreach (var part in _parts)
+                end = Math.Max(end, part.Clip.Length);
             return _events.Count > 0 ? Math.Max(end, _events[^1].Time) : end;
         }
     }
 
     /// <summary>Key-frame events in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
+
+    /// <summary>Tracks for descendants of the animated object, by path of child names.</summary>
+    public IReadOnlyList<ClipPart> Parts => _parts;
 
     public KeyTrack<Sprite>? SpriteTrack { get; private set; }
 
@@ -150,6 +156,18 @@ public sealed class AnimationClip
         while (i > 0 && _events[i - 1].Time > e.Time)
             i--;
         _events.Insert(i, e);
+        return this;
+    }
+
+    /// <summary>
+    /// Animates a descendant, found by its path of child names ("Panel/Title"), with the tracks
+    /// written into <paramref name="tracks"/>; its events and loop flag are not used.
+    /// </summary>
+    public AnimationClip Child(string path, Action<AnimationClip> tracks)
+    {
+        var part = new AnimationClip($"{Name}/{path}");
+        tracks(part);
+        _parts.Add(new ClipPart(path, part));
         return this;
     }
 

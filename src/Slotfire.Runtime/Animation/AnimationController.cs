@@ -11,15 +11,12 @@ namespace Slotfire.Runtime.Animation;
 /// Each frame, after the routines, it takes at most one transition and then advances the clip, in
 /// scaled time or, with <see cref="UseRealTime"/>, in real time.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
-    private readonly List<AnimatorParameter> _parameters = new();
-    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private readonly List<AnimationState> _states = new();
     private readonly List<AnimationTransition> _transitions = new();
     private readonly AnimationGraph _graph = new();
     private readonly ClipPlayhead _playhead = new();
-    private bool[] _values = Array.Empty<bool>();
     private EventCall[][][] _stateCalls = Array.Empty<EventCall[][]>();
     private ClipTarget? _target;
     private bool _built;
@@ -27,8 +24,6 @@ public sealed class AnimationController : Component
     private bool _entered;
     private int _current = -1;
     private string? _pendingState;
-
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
     /// <summary>Advance clips in real time instead of scaled time (menus that must move while paused).</summary>
     public bool UseRealTime { get; set; }
@@ -53,45 +48,6 @@ public sealed class AnimationController : Component
     public float NormalizedTime => _playhead.NormalizedTime;
 
     public bool IsInState(string name) => CurrentState == name;
-
-    public AnimationController AddParameter(string name, ParameterKind kind)
-    {
-        if (_index.ContainsKey(name))
-            return this;
-        _index[name] = _parameters.Count;
-        _parameters.Add(new AnimatorParameter(name, kind));
-        Array.Resize(ref _values, _parameters.Count);
-        return this;
-    }
-
-    public AnimationController AddTrigger(string name) => AddParameter(name, ParameterKind.Trigger);
-
-    public AnimationController AddBool(string name) => AddParameter(name, ParameterKind.Bool);
-
-    public bool HasParameter(string name) => _index.ContainsKey(name);
-
-    public void SetTrigger(string name)
-    {
-        if (Find(name, ParameterKind.Trigger) is { } i)
-            _values[i] = true;
-    }
-
-    public void ResetTrigger(string name)
-    {
-        if (Find(name, ParameterKind.Trigger) is { } i)
-            _values[i] = false;
-    }
-
-    /// <summary>True while a trigger is set and not yet consumed.</summary>
-    public bool IsTriggerSet(string name) => _index.TryGetValue(name, out var i) && _parameters[i].Kind == ParameterKind.Trigger && _values[i];
-
-    public void SetBool(string name, bool value)
-    {
-        if (Find(name, ParameterKind.Bool) is { } i)
-            _values[i] = value;
-    }
-
-    public bool GetBool(string name) => Find(name, ParameterKind.Bool) is { } i && _values[i];
 
     /// <summary>Adds a state; a second state of the same name is an error line and is ignored.</summary>
     public AnimationController AddState(string name, AnimationClip? clip = null, float speed = 1f)
@@ -137,8 +93,6 @@ public sealed class AnimationController : Component
         }
         Enter(i);
     }
-
-    internal int IndexOfParameter(string name) => _index.TryGetValue(name, out var i) ? i : -1;
 
     protected internal override void OnStart() => Rebuild();
 
@@ -199,15 +153,19 @@ public sealed class AnimationController : Component
         }
         var start = _pendingState ?? wasPlaying ?? DefaultState;
         _pendingState = null;
+        if (_states.Count == 0)
+        {
+            // A controller may hold parameters only, for code that reads them.
+            _current = -1;
+            return;
+        }
         var index = start is null ? 0 : AnimationGraph.IndexOf(_states, start);
         if (index < 0)
         {
             Log.Error($"animation controller on '{SceneObject.Name}' has no state \"{start}\" to begin in");
             index = 0;
         }
-        if (_states.Count == 0)
-            _current = -1;
-        else if (wasPlaying is null || _states[index].Name != wasPlaying)
+        if (wasPlaying is null || _states[index].Name != wasPlaying)
             Enter(index);
         else
             _current = index;
@@ -265,13 +223,5 @@ public sealed class AnimationController : Component
         _current = state;
         _playhead.Start(_states[state].Clip, _stateCalls[state]);
         _entered = true;
-    }
-
-    private int? Find(string name, ParameterKind kind)
-    {
-        if (_index.TryGetValue(name, out var i) && _parameters[i].Kind == kind)
-            return i;
-        Log.Debug($"animation controller on '{SceneObject.Name}' has no {AnimationGraph.KindName(kind)} \"{name}\"");
-        return null;
     }
 }

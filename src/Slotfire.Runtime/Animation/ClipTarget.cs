@@ -9,7 +9,7 @@ namespace Slotfire.Runtime.Animation;
 /// <summary>
 /// The parts of one object that clips write to, looked up once: its transform (or UI rectangle for
 /// the position offset), and its sprite renderer, UI image, world text or text label for sprites,
-/// tint and visibility. The position offset is applied as a change against the offset written
+/// tint and visibility; and the same for the descendants that clips animate. The position offset is applied as a change against the offset written
 /// before, so the game may move the object while it animates.
 /// </summary>
 internal sealed class ClipTarget
@@ -21,6 +21,7 @@ internal sealed class ClipTarget
     private TextLabel? _label;
     private UIRect? _rect;
     private Vector2 _appliedOffset;
+    private Dictionary<ClipPart, ClipTarget?>? _parts;
 
     public ClipTarget(SceneObject obj)
     {
@@ -38,9 +39,22 @@ internal sealed class ClipTarget
         _rect = _object.GetComponent<UIRect>();
     }
 
-    /// <summary>One error line for each kind of track of the clip that nothing on the object can show.</summary>
+    /// <summary>
+    /// Finds the descendants the clip's parts name, and writes one error line for each kind of
+    /// track that nothing can show and for each path that leads nowhere.
+    /// </summary>
     public void Check(AnimationClip clip, Log log)
     {
+        foreach (var part in clip.Parts)
+        {
+            _parts ??= new Dictionary<ClipPart, ClipTarget?>();
+            var found = Descendant(part.Path);
+            if (found is null)
+                log.Error($"clip \"{clip.Name}\" animates \"{part.Path}\", which '{_object.Name}' does not have");
+            var target = found is null ? null : new ClipTarget(found);
+            target?.Check(part.Clip, log);
+            _parts[part] = target;
+        }
         if (clip.SpriteTrack is not null && _renderer is null && _image is null)
             log.Error($"clip \"{clip.Name}\" has sprite frames but '{_object.Name}' has no sprite renderer or image");
         if ((clip.ColourTrack is not null || clip.AlphaTrack is not null) && _renderer is null && _image is null && _worldText is null && _label is null)
@@ -68,6 +82,22 @@ internal sealed class ClipTarget
             SetColour(GetColour().WithAlpha(alpha.Sample(time)));
         if (clip.VisibleTrack is { } visible)
             SetVisible(visible.Sample(time));
+        var parts = clip.Parts;
+        for (var i = 0; i < parts.Count; i++)
+            if (_parts is not null && _parts.TryGetValue(parts[i], out var target) && target is not null)
+                target.Apply(parts[i].Clip, time);
+    }
+
+    private SceneObject? Descendant(string path)
+    {
+        var t = _object.Transform;
+        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            t = t.Find(name);
+            if (t is null)
+                return null;
+        }
+        return t.SceneObject;
     }
 
     private void ApplyOffset(Vector2 offset)

@@ -43,10 +43,11 @@ public class MissingReferenceTests
         b.Player.Dash(() => { });
 
         b.Player.TakeDamage(5);
+        b.Player.TakeDamage(5);
 
         Assert.Equal(50, b.Player.GetEntityHP());
         Assert.Contains("dodged", b.DebugLines);
-        Assert.Contains("\"Dodged\" is not shown", Assert.Single(b.ErrorLines));
+        Assert.Contains("\"Dodged\" and later pop-ups are not shown", Assert.Single(b.ErrorLines));
     }
 
     [Fact]

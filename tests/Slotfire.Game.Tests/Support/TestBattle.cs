@@ -56,8 +56,8 @@ internal sealed class TestBattle
         options ??= new Options();
         GameStateManager.ResetProcessState();
         PlayerSavedData.ResetProcessState();
-        // A binary fraction of a second, so that every wait of the battle ends on an exact frame.
         Host = GameHost.ForTests(seed);
+        // A binary fraction of a second, so that the battle's waits end on exact frames.
         Host.FixedDelta = Frame;
         GameStateManager.Instance.OnGameStateChanged += s => States.Add((s, Host.Clock.Time));
         var scene = Host.Scene;

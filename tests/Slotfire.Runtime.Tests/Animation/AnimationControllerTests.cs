@@ -128,6 +128,18 @@ public class AnimationControllerTests
         Assert.Single(_host.Capture!.ErrorLines, l => l.Contains("\"Shwon\""));
     }
 
+    [Fact]
+    public void Controller_with_parameters_only_keeps_them_and_writes_no_error()
+    {
+        var anim = _host.Scene.CreateObject("shot").AddComponent<AnimationController>(a => a.AddTrigger("Activate").AddBool("Interrupt"));
+        anim.DefaultState = "Idle";
+        anim.SetTrigger("Activate");
+        _host.Step(3);
+        Assert.Null(anim.CurrentState);
+        Assert.True(anim.IsTriggerSet("Activate"));
+        Assert.Empty(_host.Capture!.Lines);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 0.5f)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.UI;
 
 namespace Slotfire.Runtime.Tests.Animation;
 
@@ -78,6 +79,25 @@ public class ClipTrackTests
         _host.Step(1);
         Assert.Equal("Idle", anim.CurrentState);
         Assert.Equal(new Vector3(0f, 5f, 0f), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Clip_animates_named_descendants_and_reports_a_path_that_leads_nowhere()
+    {
+        var panel = _host.Scene.CreateObject("panel");
+        var title = panel.CreateChild("Frame").CreateChild("Title");
+        var label = title.AddComponent<TextLabel>();
+        var clip = new AnimationClip("show")
+            .Child("Frame/Title", c => c.Alpha(0f, 0f).Alpha(1f, 1f).Offset(0f, new Vector2(0f, -2f)).Offset(1f, Vector2.Zero))
+            .Child("Frame/Missing", c => c.Scale(0f, 2f));
+        var player = panel.AddComponent<AnimationPlayer>(p => p.Clip = clip);
+        _host.FixedDelta = 0.5f;
+        player.Play();
+        _host.Step(1);
+        Assert.Equal(0.5f, label.Colour.A, 3);
+        Assert.Equal(-1f, title.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, clip.Length);
+        Assert.Single(_host.Capture!.ErrorLines, l => l.Contains("\"Frame/Missing\""));
     }
 
     [Fact]

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Slotfire.Runtime.Animation;
+
+namespace Slotfire.Game.Content.Animations;
+
+/// <summary>
+/// The animations of the attack sprites. Each begins on the trigger "Activate" from wherever it
+/// is, so a new activation restarts it. The shot and the rain report their hit with
+/// <c>dealDamage</c> and their end with <c>EndActivate</c>; the counter shield fires its laser
+/// with <c>ShootLaser</c> and ends after it dissolves. Showing and hiding is left to the attack
+/// components themselves, so no clip keys the visible flag.
+/// </summary>
+internal static class AttackAnimations
+{
+    /// <summary>Seconds a shot flies before it hits.</summary>
+    public const float ShotFlight = 0.3f;
+
+    /// <summary>Seconds the rain falls, once it appears, before it hits.</summary>
+    public const float RainFall = 0.45f;
+
+    /// <param name="travel">From the muzzle to the target, in world units.</param>
+    public static void Shot(AnimationController anim, Vector2 travel)
+    {
+        var fly = new AnimationClip("Fly")
+            .Offset(0f, Vector2.Zero).Offset(ShotFlight, travel)
+            .Scale(0f, 0.6f).Scale(0.08f, 1f).Scale(ShotFlight, 1.2f)
+            .Event(ShotFlight, "dealDamage")
+            .Event(ShotFlight + 0.05f, "EndActivate");
+        anim.Build(b => b
+            .State("Hidden").Default()
+            .State("Fly", fly).Then("Hidden")
+            .FromAny("Fly").On("Activate"));
+    }
+
+    public static void CounterShield(AnimationController anim)
+    {
+        var up = new AnimationClip("Up", loop: true)
+            .Alpha(0f, 0.75f).Alpha(0.35f, 1f).Alpha(0.7f, 0.75f);
+        var raise = new AnimationClip("Raise")
+            .Scale(0f, new Vector2(0.2f, 0.6f)).Scale(0.15f, 1f).Alpha(0f, 0.3f).Alpha(0.15f, 1f);
+        var fire = new AnimationClip("Fire")
+            .Scale(0f, 1f).Scale(0.08f, new Vector2(1.25f, 1.05f)).Scale(0.3f, 1f)
+            .Event(0.08f, "ShootLaser")
+            .Event(0.08f, "PlayCue", "laser");
+        var dissolve = new AnimationClip("Dissolve")
+            .Scale(0f, 1f).Scale(0.3f, new Vector2(0.3f, 1.2f)).Alpha(0f, 1f).Alpha(0.3f, 0f)
+            .Event(0.3f, "EndActivate");
+        anim.Build(b => b
+            .Bool("Interrupt")
+            .State("Hidden").Default()
+            .State("Raise", raise).Then("Up")
+            .State("Up", up)
+            .State("Fire", fire).Then("Up")
+            .State("Dissolve", dissolve).Then("Hidden")
+            .FromAny("Raise").On("Activate")
+            .FromAny("Hidden").When("Interrupt")
+            .Transition("Up", "Fire").On("Shoot")
+            .Transition("Raise", "Fire").On("Shoot")
+            .Transition("Up", "Dissolve").On("Dissolve")
+            .Transition("Fire", "Dissolve").On("Dissolve"));
+    }
+
+    public static void Laser(AnimationController anim)
+    {
+        var beam = new AnimationClip("Beam")
+            .Scale(0f, new Vector2(0.1f, 0.4f)).Scale(0.08f, new Vector2(1f, 1.2f)).Scale(0.35f, new Vector2(1f, 0.2f))
+            .Alpha(0f, 1f).Alpha(0.25f, 1f).Alpha(0.35f, 0f)
+            .Event(0.35f, "EndActivate");
+        anim.Build(b => b
+            .State("Hidden").Default()
+            .State("Beam", beam).Then("Hidden")
+            .FromAny("Beam").On("Activate"));
+    }
+
+    /// <summary>The rain's front layer: it carries the hit and the end.</summary>
+    public static void RainFront(AnimationController anim, float drop)
+    {
+        var fall = new AnimationClip("FallFront")
+            .Offset(0f, new Vector2(0, drop)).Offset(RainFall, Vector2.Zero)
+            .Alpha(0f, 0.4f).Alpha(0.15f, 1f).Alpha(RainFall + 0.25f, 0.2f)
+            .Event(RainFall, "dealDamage")
+            .Event(RainFall, "PlayCue", "rain")
+            .Event(RainFall + 0.3f, "EndActivate");
+        anim.Build(b => b
+            .Bool("Front")
+            .State("Hidden").Default()
+            .State("FallFront", fall).Then("Hidden")
+            .FromAny("FallFront").On("Activate"));
+    }
+
+    /// <summary>The back layer falls a little slower and behind the fighters; it reports nothing.</summary>
+    public static void RainBack(AnimationController anim, float drop)
+    {
+        var fall = new AnimationClip("FallBack")
+            .Offset(0f, new Vector2(0, drop * 1.2f)).Offset(RainFall + 0.1f, new Vector2(0, 0.2f))
+            .Alpha(0f, 0.2f).Alpha(0.2f, 0.7f).Alpha(RainFall + 0.3f, 0f);
+        anim.Build(b => b
+            .Bool("Front")
+            .State("Hidden").Default()
+            .State("FallBack", fall).Then("Hidden")
+            .FromAny("FallBack").On("Activate"));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Animation;
+
+namespace Slotfire.Game.Content.Animations;
+
+/// <summary>
+/// A fighter's animations and the key frames at which they call into the battle: the melee
+/// strike deals its damage itself, the shot and the rain hand over to the attack sprites through
+/// <c>ActivateAttack</c>, and both play the module's sounds. Attacks start only from rest, so a
+/// flinch or a dodge never swallows the hit of an attack already under way; a trigger that comes
+/// meanwhile waits for the clip to end.
+/// </summary>
+internal static class FighterAnimations
+{
+    /// <summary>Seconds from the melee trigger to its hit.</summary>
+    public const float MeleeHit = 0.18f;
+
+    /// <param name="facing">+1 for a fighter that faces right, −1 for one that faces left.</param>
+    /// <param name="reach">How far the melee lunge carries, in world units.</param>
+    public static void Build(AnimationController anim, float facing, float reach)
+    {
+        var idle = new AnimationClip("Idle", loop: true)
+            .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(0, 0.05f)).Offset(1.2f, Vector2.Zero);
+
+        var melee = new AnimationClip("Melee")
+            .Event(0f, "PlaySound", "start")
+            .Offset(0f, Vector2.Zero).Offset(MeleeHit, new Vector2(facing * reach, 0.1f)).Offset(0.45f, Vector2.Zero)
+            .Rotation(0f, 0f).Rotation(MeleeHit, -facing * 12f).Rotation(0.45f, 0f)
+            .Event(MeleeHit, "dealDamage")
+            .Event(MeleeHit, "PlaySound", "");
+
+        var shoot = new AnimationClip("Shoot")
+            .Event(0f, "PlaySound", "start")
+            .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.15f, 0)).Offset(0.35f, Vector2.Zero)
+            .Event(0.12f, "ActivateAttack", "Shot")
+            .Event(0.12f, "PlaySound", "");
+
+        var rain = new AnimationClip("Rain")
+            .Event(0f, "PlaySound", "start")
+            .Offset(0f, Vector2.Zero).Offset(0.15f, new Vector2(0, 0.35f)).Offset(0.4f, Vector2.Zero)
+            .Scale(0f, 1f).Scale(0.15f, new Vector2(0.92f, 1.08f)).Scale(0.4f, 1f)
+            .Event(0.15f, "ActivateAttack", "Rain");
+
+        var hurt = new AnimationClip("Hurt")
+            .Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White)
+            .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);
+
+        var dodge = new AnimationClip("Dodge")
+            .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.9f, 0.15f)).Offset(0.85f, new Vector2(-facing * 0.9f, 0.15f)).Offset(1f, Vector2.Zero)
+            .Alpha(0f, 1f).Alpha(0.12f, 0.45f).Alpha(0.85f, 0.45f).Alpha(1f, 1f);
+
+        var block = new AnimationClip("Block", loop: true)
+            .Tint(0f, new Colour(0.7f, 0.85f, 1.3f, 1f)).Tint(0.4f, new Colour(0.85f, 0.95f, 1.4f, 1f)).Tint(0.8f, new Colour(0.7f, 0.85f, 1.3f, 1f));
+
+        var dead = new AnimationClip("Dead")
+            .Tint(0f, Colour.White).Tint(0.6f, new Colour(0.35f, 0.35f, 0.4f, 1f))
+            .Rotation(0f, 0f).Rotation(0.6f, facing * 80f)
+            .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(-facing * 0.3f, -0.2f));
+
+        var rest = new AnimationClip("Rest").Tint(0f, Colour.White).Rotation(0f, 0f).Alpha(0f, 1f).WithLength(0f);
+
+        anim.Build(b => b
+            .State("Idle", idle).Default()
+            .State("Melee", melee).Then("Rest")
+            .State("Shoot", shoot).Then("Rest")
+            .State("Rain", rain).Then("Rest")
+            .State("Hurt", hurt).Then("Rest")
+            .State("Dodge", dodge).Then("Rest")
+            .State("Block", block)
+            .State("Dead", dead)
+            .State("Rest", rest).Then("Idle", 0f)
+            .FromAny("Dead").When(FighterTriggers.Dead)
+            .Transition("Dead", "Rest").When(FighterTriggers.Dead, false)
+            .Transition("Idle", "Melee").On(FighterTriggers.Melee)
+            .Transition("Idle", "Shoot").On(FighterTriggers.Shoot)
+            .Transition("Idle", "Rain").On(FighterTriggers.Rain)
+            .Transition("Block", "Melee").On(FighterTriggers.Melee)
+            .Transition("Block", "Shoot").On(FighterTriggers.Shoot)
+            .Transition("Block", "Rain").On(FighterTriggers.Rain)
+            .Transition("Idle", "Dodge").On(FighterTriggers.Dodge)
+            .Transition("Block", "Dodge").On(FighterTriggers.Dodge)
+            .Transition("Hurt", "Dodge").On(FighterTriggers.Dodge)
+            .Transition("Idle", "Hurt").On(FighterTriggers.Hurt)
+            .Transition("Idle", "Block").When(FighterTriggers.Blocking)
+            .Transition("Block", "Rest").When(FighterTriggers.Blocking, false));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Animations;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Content.Scenes;
+
+/// <summary>
+/// What a fighter carries besides its attacks: the drone hovering behind it, the repair unit
+/// with its two heal effects and the spot where armor plates go, and the pop-up template.
+/// </summary>
+internal static class CompanionBuilder
+{
+    public static DroneController Drone(SceneObject fighter, GameContent content, FighterPlacement at)
+    {
+        var drone = fighter.CreateChild("Drone");
+        var rest = new Vector3(-at.Facing * 0.6f, 2.2f, 0);
+        drone.Transform.LocalPosition = rest;
+        drone.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = content.Art.Get("drone");
+            r.FlipX = at.Facing < 0;
+            r.SortingOrder = 3;
+        });
+        drone.AddComponent<AudioSource>();
+        var toTarget = at.OpponentChest - (at.Position + rest);
+        var anim = drone.AddComponent<AnimationController>(a => DroneAnimations.Build(a, new Vector2(toTarget.X, toTarget.Y)));
+        return drone.AddComponent<DroneController>(d =>
+        {
+            d.anim = anim;
+            d.laserShootSound = content.Sounds.Get("drone_shot");
+        });
+    }
+
+    public static HealController Repair(SceneObject fighter, GameContent content, FighterPlacement at)
+    {
+        var repair = fighter.CreateChild("Repair");
+        var sparks = Effect(repair, "HealSparks");
+        var swarm = Effect(repair, "NanoSwarm");
+        var spot = repair.CreateChild("ArmorSpot");
+        spot.Transform.LocalPosition = new Vector3(at.Facing * 0.15f, 1.0f, 0);
+        var armor = ArmorTemplate(content.Art.Get("armor_piece"));
+        return repair.AddComponent<HealController>(h =>
+        {
+            h.healParticles = [sparks, swarm];
+            h.correctSpotForParticles = spot.Transform;
+            h.armorTemplate = armor;
+        });
+    }
+
+    /// <summary>A floating combat text: a world label that rises, fades and shrinks.</summary>
+    public static Template PopUpTemplate(string owner) => new($"{owner}PopUp", root =>
+    {
+        root.AddComponent<WorldText>(t =>
+        {
+            t.FontSize = 0.45f;
+            t.SortingOrder = 100;
+        });
+        root.AddComponent<TextPopUpController>();
+    });
+
+    private static ParticleEffect Effect(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
+        return obj.AddComponent<ParticleEffect>();
+    }
+
+    /// <summary>One see-through plate over the chest that gleams while it lasts.</summary>
+    private static Template ArmorTemplate(Sprite sprite)
+    {
+        var gleam = new AnimationClip("Gleam", loop: true)
+            .Tint(0f, new Colour(0.8f, 0.9f, 1f, 0.8f)).Tint(0.4f, new Colour(1.2f, 1.2f, 1.3f, 1f)).Tint(0.8f, new Colour(0.8f, 0.9f, 1f, 0.8f));
+        return new Template("ArmorPiece", root =>
+        {
+            root.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = sprite;
+                r.SortingOrder = 6;
+            });
+            root.AddComponent<AnimationPlayer>(p =>
+            {
+                p.Clip = gleam;
+                p.PlayOnStart = true;
+            });
+        });
+    }
+}

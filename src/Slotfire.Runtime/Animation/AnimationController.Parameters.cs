@@ -1,0 +1,60 @@
+namespace Slotfire.Runtime.Animation;
+
+/// <summary>The parameters of a controller: named triggers and booleans, in the order declared.</summary>
+public sealed partial class AnimationController
+{
+    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private bool[] _values = Array.Empty<bool>();
+
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+
+    public AnimationController AddParameter(string name, ParameterKind kind)
+    {
+        if (_index.ContainsKey(name))
+            return this;
+        _index[name] = _parameters.Count;
+        _parameters.Add(new AnimatorParameter(name, kind));
+        Array.Resize(ref _values, _parameters.Count);
+        return this;
+    }
+
+    public AnimationController AddTrigger(string name) => AddParameter(name, ParameterKind.Trigger);
+
+    public AnimationController AddBool(string name) => AddParameter(name, ParameterKind.Bool);
+
+    public bool HasParameter(string name) => _index.ContainsKey(name);
+
+    public void SetTrigger(string name)
+    {
+        if (Find(name, ParameterKind.Trigger) is { } i)
+            _values[i] = true;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (Find(name, ParameterKind.Trigger) is { } i)
+            _values[i] = false;
+    }
+
+    /// <summary>True while a trigger is set and not yet consumed.</summary>
+    public bool IsTriggerSet(string name) => _index.TryGetValue(name, out var i) && _parameters[i].Kind == ParameterKind.Trigger && _values[i];
+
+    public void SetBool(string name, bool value)
+    {
+        if (Find(name, ParameterKind.Bool) is { } i)
+            _values[i] = value;
+    }
+
+    public bool GetBool(string name) => Find(name, ParameterKind.Bool) is { } i && _values[i];
+
+    internal int IndexOfParameter(string name) => _index.TryGetValue(name, out var i) ? i : -1;
+
+    private int? Find(string name, ParameterKind kind)
+    {
+        if (_index.TryGetValue(name, out var i) && _parameters[i].Kind == kind)
+            return i;
+        Log.Debug($"animation controller on '{SceneObject.Name}' has no {AnimationGraph.KindName(kind)} \"{name}\"");
+        return null;
+    }
+}

@@ -1,1 +1,2 @@
+Console.WriteLine(Slotfire.Bench.HeadlessBattleBench.Run());
 return 0;

@@ -50,6 +50,21 @@ public sealed class ProgramRunTests
             Assert.Contains(option, run.Out);
     }
 
+    [WindowFact]
+    public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_and_exits_0()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "last.png");
+
+        var run = Program("--frames", "5", "--screenshot", shot, "--mute", "--size", "360x640");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(png, 0, 4));
+        // The header chunk holds the width and height, big-endian, right after the signature.
+        Assert.Equal(360, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
     private static Run Program(params string[] args)
     {
         var settings = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "settings.json");

@@ -24,7 +24,7 @@ public sealed class DesktopSession : IDisposable
         _host = host;
         _window = window;
         Pointers = pointers ?? new RaylibPointerSource();
-        Renderer = new SceneRenderer(host.Log);
+        Renderer = new SceneRenderer();
         _wantSound = withSound;
     }
 

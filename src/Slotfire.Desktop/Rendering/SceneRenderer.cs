@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
-using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.UI;
 
@@ -16,26 +15,29 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly ParticleBursts _bursts = new();
     private readonly GlyphAtlas _atlas;
-    private readonly TextPainter _text;
     private readonly LayoutCache _layouts;
     private readonly WorldPainter _world;
     private readonly CanvasPainter _canvases;
     private long _frames;
 
-    public SceneRenderer(Log log)
+    public SceneRenderer()
     {
-        _atlas = GlyphAtlas.Build();
-        _text = new TextPainter(_atlas, log);
-        _layouts = new LayoutCache(_atlas);
-        _world = new WorldPainter(_textures, _text, _layouts, _bursts);
-        _canvases = new CanvasPainter(_textures, _text, _layouts);
+        var glyphs = GlyphSource.FromBuiltInFont();
+        _atlas = new GlyphAtlas(glyphs);
+        var text = new TextPainter(_atlas, glyphs);
+        _layouts = new LayoutCache(glyphs);
+        _world = new WorldPainter(_textures, text, _layouts, _bursts);
+        _canvases = new CanvasPainter(_textures, text, _layouts);
     }
 
     public TextureCache Textures => _textures;
 
+    public GlyphAtlas Glyphs => _atlas;
+
     /// <summary>Draws the scene into the frame being built (between begin and end of drawing).</summary>
     public void Draw(GameHost host)
     {
+        _atlas.BeginFrame();
         _walker.Walk(host.Scene);
         var camera = _walker.Camera;
         Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
@@ -59,7 +61,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _text.Dispose();
         _atlas.Dispose();
     }
 }

@@ -74,12 +74,12 @@ public sealed class SettingsStore
     /// <summary>Writes every value to the file (atomically). A failure is one error line.</summary>
     public void Save()
     {
+        var temp = FilePath + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
-            var temp = FilePath + ".tmp";
             using (var stream = File.Create(temp))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -100,6 +100,19 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"could not save settings to {FilePath}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: the next save overwrites it.
         }
     }
 

@@ -84,17 +84,36 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("wave"));
     }
 
-    [Theory]
-    [InlineData("/home/pilot/.cfg", "/home/pilot/.cfg/slotfire/settings.json")]
-    [InlineData(null, ".config/slotfire/settings.json")]
-    [InlineData("", ".config/slotfire/settings.json")]
-    public void Default_file_lives_in_the_users_configuration_folder(string? xdg, string expectedEnd)
+    [Fact]
+    public void Failed_save_is_one_error_line_and_leaves_the_old_file_and_no_temporary_file()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
-        var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? xdg : null);
-        Assert.EndsWith(expectedEnd, path);
-        if (xdg is null)
-            Assert.StartsWith(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path);
+        var store = Open();
+        store.SetInt("wave", 3);
+        store.Save();
+        // A folder where the file should go makes the rename fail.
+        var blocked = new SettingsStore(Path.Combine(_folder, "taken"), _log);
+        Directory.CreateDirectory(Path.Combine(_folder, "taken"));
+        blocked.SetInt("wave", 4);
+        blocked.Save();
+        Assert.Single(_capture.ErrorLines);
+        Assert.True(blocked.HasUnsavedChanges);
+        Assert.False(File.Exists(Path.Combine(_folder, "taken.tmp")));
+        Assert.Equal(3, Open().GetInt("wave"));
+    }
+
+    [Theory]
+    [InlineData("set")]
+    [InlineData("empty")]
+    [InlineData("unset")]
+    public void Default_file_lives_in_the_users_configuration_folder(string variable)
+    {
+        var xdg = Path.Combine(Path.GetTempPath(), "custom-config");
+        var xdgSet = variable == "set";
+        var value = variable switch { "set" => xdg, "empty" => "", _ => null };
+        var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? value : null);
+        var expectedRoot = !OperatingSystem.IsLinux()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+            : xdgSet ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        Assert.Equal(Path.Combine(expectedRoot, "slotfire", "settings.json"), path);
     }
 }

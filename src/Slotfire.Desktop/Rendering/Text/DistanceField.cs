@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Slotfire.Desktop.Rendering.Text;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class DistanceField
     /// true = ink), with <paramref name="pad"/> empty source pixels around it, at
     /// <paramref name="scale"/> output pixels per source pixel.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Build(bool[] ink, int width, int height, int scale, int pad, out int outWidth, out int outHeight)
     {
         outWidth = (width + 2 * pad) * scale;

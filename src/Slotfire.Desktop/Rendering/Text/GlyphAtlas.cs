@@ -1,127 +1,111 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Slotfire.Desktop.Rendering.Text;
 
 /// <summary>
-/// The game's font: the window library's built-in pixel font, redrawn once at start-up as a
-/// distance-field atlas so that text stays sharp at every size. Covers the font's 224 characters
-/// from the space on; anything else is drawn as "?".
+/// One texture holding every glyph drawn so far, each rasterised at the exact pixel size it is
+/// shown at, plus a white block that plain shapes are drawn from too, so rectangles and text
+/// share a texture and batch together. Glyphs are added when first asked for; when the texture
+/// is full it starts over at the beginning of the next frame.
 /// </summary>
-public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
+public sealed unsafe class GlyphAtlas : IDisposable
 {
-    /// <summary>Atlas pixels per pixel of the built-in font.</summary>
-    public const int Scale = 6;
+    public const int Size = 1024;
+    private const int WhiteBlock = 4;
 
-    /// <summary>Empty font pixels kept around each glyph for the field to fade out in.</summary>
-    public const int Pad = 1;
+    private readonly GlyphSource _source;
+    private readonly ShelfPacker _packer = new(Size, Size);
+    private readonly Dictionary<int, Rectangle> _cells = new();
+    private readonly Rectangle _defaultShapes;
+    private byte[] _scratch = new byte[64 * 64 * 4];
+    private bool _startOver;
 
-    private const int First = 32;
-    private const int Count = 224;
-    private const int AtlasWidth = 1024;
-
-    private readonly Rectangle[] _cells = new Rectangle[Count];
-    private readonly float[] _widths = new float[Count];
-    private readonly float[] _advances = new float[Count];
-
-    private GlyphAtlas(Texture2D texture, float baseSize)
+    public GlyphAtlas(GlyphSource source)
     {
-        Texture = texture;
-        BaseSize = baseSize;
+        _source = source;
+        // Transparent white: coverage goes into alpha, the colour comes from the tint.
+        var blank = new byte[Size * Size * 4];
+        MemoryMarshal.Cast<byte, uint>(blank.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        fixed (byte* p = blank)
+        {
+            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        var font = Raylib.GetFontDefault();
+        // Where the library takes its shapes from by default (a white pixel of its font), to give back on dispose.
+        _defaultShapes = new Rectangle(font.Recs[95].X + 2, font.Recs[95].Y + 2, 1, 1);
+        PlaceWhiteBlock();
     }
 
     public Texture2D Texture { get; }
 
-    /// <summary>Height of the built-in font in its own pixels: one em.</summary>
-    public float BaseSize { get; }
+    /// <summary>Number of glyph cells rasterised since the last start-over.</summary>
+    public int CellCount => _cells.Count;
 
-    /// <summary>Builds the atlas from the built-in font; needs an open window.</summary>
-    public static GlyphAtlas Build()
+    /// <summary>Glyph cells rasterised in total, for tests and measurements.</summary>
+    public int Rasterised { get; private set; }
+
+    /// <summary>Called before a frame's drawing: starts over if the last frame ran out of room.</summary>
+    public void BeginFrame()
     {
-        var font = Raylib.GetFontDefault();
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        var colours = Raylib.LoadImageColors(image);
-        var height = (int)font.Recs[0].Height;
-        var cellH = (height + 2 * Pad) * Scale;
-        var glyphs = Math.Min(Count, font.GlyphCount);
-
-        var fields = new byte[glyphs][];
-        var fieldWidths = new int[glyphs];
-        var rowsNeeded = 1;
-        var penX = 0;
-        for (var g = 0; g < glyphs; g++)
-        {
-            var rec = font.Recs[g];
-            int w = (int)rec.Width, h = (int)rec.Height;
-            var ink = new bool[Math.Max(1, w * h)];
-            for (var y = 0; y < h; y++)
-                for (var x = 0; x < w; x++)
-                    ink[y * w + x] = colours[((int)rec.Y + y) * image.Width + (int)rec.X + x].A > 127;
-            fields[g] = DistanceField.Build(ink, Math.Max(1, w), h, Scale, Pad, out fieldWidths[g], out _);
-            if (penX + fieldWidths[g] > AtlasWidth)
-            {
-                rowsNeeded++;
-                penX = 0;
-            }
-            penX += fieldWidths[g];
-        }
-
-        var atlasHeight = rowsNeeded * cellH;
-        var pixels = new byte[AtlasWidth * atlasHeight * 4];
-        var cells = new Rectangle[glyphs];
-        int px = 0, py = 0;
-        for (var g = 0; g < glyphs; g++)
-        {
-            var fw = fieldWidths[g];
-            if (px + fw > AtlasWidth)
-                (px, py) = (0, py + cellH);
-            for (var y = 0; y < cellH; y++)
-            {
-                for (var x = 0; x < fw; x++)
-                {
-                    var o = ((py + y) * AtlasWidth + px + x) * 4;
-                    pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
-                    pixels[o + 3] = fields[g][y * fw + x];
-                }
-            }
-            cells[g] = new Rectangle(px, py, fw, cellH);
-            px += fw;
-        }
-
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            var atlas = new Image { Data = p, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(atlas);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-
-        var result = new GlyphAtlas(texture, height);
-        for (var g = 0; g < glyphs; g++)
-        {
-            var rec = font.Recs[g];
-            var advance = font.Glyphs[g].AdvanceX > 0 ? font.Glyphs[g].AdvanceX : rec.Width;
-            result._cells[g] = cells[g];
-            result._widths[g] = rec.Width;
-            // The built-in font is drawn with one pixel between characters.
-            result._advances[g] = (advance + 1) / (float)height;
-        }
-        Raylib.UnloadImageColors(colours);
-        Raylib.UnloadImage(image);
-        return result;
+        if (!_startOver)
+            return;
+        _startOver = false;
+        _cells.Clear();
+        _packer.Clear();
+        PlaceWhiteBlock();
     }
 
-    /// <summary>Where a character's field sits in the atlas (the glyph plus its pad).</summary>
-    public Rectangle Cell(char c) => _cells[Index(c)];
+    /// <summary>The cell of a character at a whole pixel size; false when there is no room this frame.</summary>
+    public bool TryCell(char c, int pixelSize, bool bold, out Rectangle cell)
+    {
+        var index = GlyphSource.Index(c);
+        var key = (pixelSize << 9) | (bold ? 256 : 0) | index;
+        if (_cells.TryGetValue(key, out cell))
+            return true;
+        var k = pixelSize / (float)_source.Height;
+        var (w, h) = GlyphRasteriser.CellSize(_source.GlyphWidth(index), _source.Height, GlyphSource.Pad, k);
+        if (!_packer.TryPlace(w, h, out var x, out var y))
+        {
+            _startOver = true;
+            return false;
+        }
+        var coverage = w * h;
+        if (_scratch.Length < coverage * 4)
+            _scratch = new byte[coverage * 4];
+        var alpha = new Span<byte>(_scratch, coverage * 3, coverage);
+        GlyphRasteriser.Rasterise(_source.Field(index), _source.FieldWidth(index), _source.FieldHeight, GlyphSource.FieldScale, k,
+            bold ? GlyphSource.BoldGrowth : 0f, alpha, w, h);
+        // Spread the coverage into white pixels, front to back so the source is read before it is overwritten.
+        for (var i = 0; i < coverage; i++)
+        {
+            var a = _scratch[coverage * 3 + i];
+            _scratch[i * 4] = _scratch[i * 4 + 1] = _scratch[i * 4 + 2] = 255;
+            _scratch[i * 4 + 3] = a;
+        }
+        cell = new Rectangle(x, y, w, h);
+        fixed (byte* p = _scratch)
+            Raylib.UpdateTextureRec(Texture, cell, p);
+        _cells.Add(key, cell);
+        Rasterised++;
+        return true;
+    }
 
-    /// <summary>Width of the glyph itself in font pixels.</summary>
-    public float GlyphWidth(char c) => _widths[Index(c)];
+    private void PlaceWhiteBlock()
+    {
+        _packer.TryPlace(WhiteBlock, WhiteBlock, out var x, out var y);
+        var white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
+        new Span<byte>(white, WhiteBlock * WhiteBlock * 4).Fill(255);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), white);
+        // Sample well inside the block so filtering never reaches the transparent gutter.
+        Raylib.SetShapesTexture(Texture, new Rectangle(x + 1.5f, y + 1.5f, 1, 1));
+    }
 
-    public float Advance(char c, bool bold) => _advances[Index(c)] + (bold ? BoldExtra : 0f);
-
-    /// <summary>Bold glyphs are drawn twice side by side; this much wider, in ems.</summary>
-    public float BoldExtra => 0.6f / BaseSize;
-
-    private static int Index(char c) => c >= First && c < First + Count ? c - First : '?' - First;
-
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.SetShapesTexture(Raylib.GetFontDefault().Texture, _defaultShapes);
+        Raylib.UnloadTexture(Texture);
+    }
 }

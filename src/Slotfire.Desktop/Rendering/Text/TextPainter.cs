@@ -1,53 +1,36 @@
 using System.Numerics;
 using Raylib_cs;
-using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Rendering.Text;
 
 /// <summary>
-/// Draws laid-out text with the distance-field font: glyphs cut at the field's mid value, with
-/// an edge one screen pixel soft, so letters are sharp and smooth at any size.
+/// Draws laid-out text with glyphs rasterised at the size they are shown, on whole pixels, so
+/// letters are sharp at every size. Very large text uses the nearest of a few stepped sizes,
+/// scaled slightly, so growing pop-ups do not fill the atlas with one size per frame.
 /// </summary>
-public sealed class TextPainter : IDisposable
+public sealed class TextPainter(GlyphAtlas atlas, GlyphSource source)
 {
     /// <summary>Line pitch in ems: the glyphs are one em tall, lines get a little air.</summary>
     public const float LineHeight = 1.25f;
 
-    private const string FieldShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            float d = texture(texture0, fragTexCoord).a;
-            float w = max(fwidth(d) * 0.7, 0.0001);
-            float a = smoothstep(0.5 - w, 0.5 + w, d);
-            finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
-        }
-        """;
+    /// <summary>Up to this many pixels every whole size gets its own glyphs.</summary>
+    public const int ExactSizesUpTo = 48;
 
-    private readonly Shader _shader;
-    private readonly bool _ownsShader;
-
-    public TextPainter(GlyphAtlas atlas, Log log)
+    /// <summary>The whole pixel size glyphs are rasterised at for text shown at <paramref name="sizePx"/>.</summary>
+    public static int RasterSize(float sizePx)
     {
-        Atlas = atlas;
-        _shader = Raylib.LoadShaderFromMemory(null, FieldShader);
-        _ownsShader = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_ownsShader)
-            log.Error("the text shader did not compile; text will look soft");
+        if (sizePx <= ExactSizesUpTo)
+            return Math.Max(4, (int)MathF.Round(sizePx));
+        // Above that, steps of about six percent.
+        var step = MathF.Round(MathF.Log(sizePx / ExactSizesUpTo) / MathF.Log(1.06f));
+        return (int)MathF.Round(ExactSizesUpTo * MathF.Pow(1.06f, step));
     }
-
-    public GlyphAtlas Atlas { get; }
 
     /// <summary>Draws a layout inside a box (screen pixels), aligned as asked.</summary>
     public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour)
     {
-        if (layout.GlyphCount == 0 || sizePx <= 0.5f || colour.A == 0)
+        if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
             return;
         var blockHeight = layout.LineCount * LineHeight * sizePx;
         var top = Vertical(alignment) switch
@@ -57,17 +40,15 @@ public sealed class TextPainter : IDisposable
             _ => box.Y + box.Height - blockHeight,
         };
         var horizontal = Horizontal(alignment);
-        var k = sizePx / Atlas.BaseSize;
-        var pad = GlyphAtlas.Pad * k;
-        var boldShift = MathF.Max(1f, Atlas.BoldExtra * sizePx);
+        var raster = RasterSize(sizePx);
+        var stretch = sizePx / raster;
+        var pad = GlyphSource.Pad * sizePx / source.Height;
         var lineGap = (LineHeight - 1f) / 2f * sizePx;
 
-        if (_ownsShader)
-            Raylib.BeginShaderMode(_shader);
         for (var i = 0; i < layout.GlyphCount; i++)
         {
             var c = layout.CharAt(i);
-            if (c == ' ')
+            if (c == ' ' || !atlas.TryCell(c, raster, layout.IsBold(i), out var cell))
                 continue;
             var line = layout.LineOf(i);
             var lineWidth = layout.LineWidth(line) * sizePx;
@@ -77,19 +58,11 @@ public sealed class TextPainter : IDisposable
                 1 => box.X + (box.Width - lineWidth) / 2f,
                 _ => box.X + box.Width - lineWidth,
             };
-            var cell = Atlas.Cell(c);
-            var x = MathF.Round(left + layout.XOf(i) * sizePx) - pad;
-            var y = MathF.Round(top + line * LineHeight * sizePx + lineGap) - pad;
-            var dest = new Rectangle(x, y, cell.Width / GlyphAtlas.Scale * k, cell.Height / GlyphAtlas.Scale * k);
-            Raylib.DrawTexturePro(Atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
-            if (layout.IsBold(i))
-            {
-                dest.X += boldShift;
-                Raylib.DrawTexturePro(Atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
-            }
+            var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
+            var y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
+            var dest = new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch);
+            Raylib.DrawTexturePro(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
         }
-        if (_ownsShader)
-            Raylib.EndShaderMode();
     }
 
     /// <summary>Size of a layout in screen pixels at a font size.</summary>
@@ -109,10 +82,4 @@ public sealed class TextPainter : IDisposable
         TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => 1,
         _ => 2,
     };
-
-    public void Dispose()
-    {
-        if (_ownsShader)
-            Raylib.UnloadShader(_shader);
-    }
 }

@@ -1,0 +1,52 @@
+namespace Slotfire.Desktop.Rendering.Text;
+
+/// <summary>
+/// Places rectangles in a fixed area, row by row: each shelf is as tall as the first rectangle
+/// put on it and takes later ones of about that height. One pixel is kept free around each,
+/// so filtered drawing never bleeds into a neighbour.
+/// </summary>
+public sealed class ShelfPacker(int width, int height)
+{
+    private const int Gap = 1;
+
+    private readonly List<Shelf> _shelves = new();
+    private int _nextY;
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    /// <summary>Rows taken so far, as a fraction of the area.</summary>
+    public float Used => _nextY / (float)Height;
+
+    public bool TryPlace(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (w <= 0 || h <= 0 || w + Gap > Width)
+            return false;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var s = _shelves[i];
+            if (h <= s.Height && h * 4 >= s.Height * 3 && s.X + w + Gap <= Width)
+            {
+                (x, y) = (s.X, s.Y);
+                _shelves[i] = s with { X = s.X + w + Gap };
+                return true;
+            }
+        }
+        if (_nextY + h + Gap > Height)
+            return false;
+        _shelves.Add(new Shelf(_nextY, h, w + Gap));
+        (x, y) = (0, _nextY);
+        _nextY += h + Gap;
+        return true;
+    }
+
+    public void Clear()
+    {
+        _shelves.Clear();
+        _nextY = 0;
+    }
+
+    private readonly record struct Shelf(int Y, int Height, int X);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Slotfire.Desktop.Input;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Input;
+
+namespace Slotfire.Desktop.Tests.Input;
+
+public sealed class InputFeederTests
+{
+    private readonly GameHost _host = GameHost.ForTests();
+    private readonly ScriptedPointer _pointer = new();
+
+    private void Frame(Vector2 windowToScreen)
+    {
+        InputFeeder.Feed(_pointer, _host.Input, windowToScreen);
+        _host.Step(1);
+    }
+
+    [Fact]
+    public void Window_coordinates_are_scaled_to_screen_pixels_and_buttons_pass_through()
+    {
+        _pointer.MousePosition = new Vector2(100, 50);
+        _pointer.SetButton(1, true);
+
+        Frame(new Vector2(2, 2));
+
+        Assert.Equal(new Vector2(200, 100), _host.Input.MousePosition);
+        Assert.True(_host.Input.IsMouseDown(1));
+        Assert.False(_host.Input.IsMouseDown(0));
+    }
+
+    [Fact]
+    public void A_finger_begins_moves_and_ends_when_it_is_no_longer_reported()
+    {
+        var phases = new List<TouchPhase>();
+        _pointer.Fingers.Add((3, new Vector2(10, 10)));
+        Frame(Vector2.One);
+        phases.Add(_host.Input.GetTouch(0).Phase);
+        _pointer.Fingers[0] = (3, new Vector2(30, 10));
+        Frame(Vector2.One);
+        phases.Add(_host.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(20, 0), _host.Input.GetTouch(0).DeltaPosition);
+        _pointer.Fingers.Clear();
+        Frame(Vector2.One);
+        phases.Add(_host.Input.GetTouch(0).Phase);
+        Frame(Vector2.One);
+
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended }, phases);
+        Assert.Equal(0, _host.Input.TouchCount);
+    }
+
+    [Fact]
+    public void Escape_reaches_the_game_as_a_press_once()
+    {
+        _pointer.EscapeDown = true;
+        Frame(Vector2.One);
+        var first = _host.Input.WasEscapePressedThisFrame;
+        Frame(Vector2.One);
+
+        Assert.True(first);
+        Assert.True(_host.Input.IsEscapeDown);
+        Assert.False(_host.Input.WasEscapePressedThisFrame);
+    }
+}

@@ -1,0 +1,49 @@
+using Slotfire.Desktop.Rendering.Text;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Desktop.Tests.Text;
+
+public sealed class GlyphLayoutTests
+{
+    /// <summary>Every character half an em wide, bold ones a quarter em wider.</summary>
+    private sealed class FixedMetrics : IGlyphMetrics
+    {
+        public float Advance(char c, bool bold) => bold ? 0.75f : 0.5f;
+    }
+
+    [Fact]
+    public void Lines_and_bold_runs_become_placed_glyphs()
+    {
+        var layout = new GlyphLayout();
+
+        layout.Build(TextMarkup.Parse("ab<b>cd</b>\n\nxyz"), new FixedMetrics());
+
+        Assert.Equal(3, layout.LineCount);
+        Assert.Equal(7, layout.GlyphCount);
+        Assert.Equal(2.5f, layout.LineWidth(0));
+        Assert.Equal(0f, layout.LineWidth(1));
+        Assert.Equal(1.5f, layout.LineWidth(2));
+        Assert.Equal(2.5f, layout.Width);
+        Assert.Equal(new[] { 0f, 0.5f, 1f, 1.75f }, Enumerable.Range(0, 4).Select(layout.XOf));
+        Assert.Equal(new[] { false, false, true, true, false }, Enumerable.Range(0, 5).Select(layout.IsBold));
+        Assert.Equal(2, layout.LineOf(4));
+    }
+
+    [Fact]
+    public void A_layout_is_rebuilt_only_when_its_text_changes()
+    {
+        var cache = new LayoutCache(new FixedMetrics());
+        var owner = new Slotfire.Runtime.Rendering.WorldText();
+        var text = "one";
+
+        var first = cache.For(owner, text);
+        var sourceBefore = first.Source;
+        var again = cache.For(owner, text);
+        Assert.Same(first, again);
+        Assert.Same(sourceBefore, again.Source);
+
+        var changed = cache.For(owner, "three");
+        Assert.Equal(5, changed.GlyphCount);
+        Assert.NotSame(sourceBefore, changed.Source);
+    }
+}

@@ -29,6 +29,21 @@ public class PlayerCommandTests
     }
 
     [Fact]
+    public void Buttons_call_the_battle_once_per_press_also_when_the_scene_wired_them_too()
+    {
+        var b = new TestBattle();
+        b.UseButton.AddListener(b.Manager.UseCard);
+        b.Fight(TestModules.Melee(), TestModules.Melee(), TestModules.Melee());
+
+        b.UseButton.Click();
+        b.DashButton.Click();
+
+        Assert.Equal(2, b.Player.ModulesLeft);
+        Assert.Equal(1, b.UseButton.ListenerCount);
+        Assert.True(b.Player.IsDashing);
+    }
+
+    [Fact]
     public void Earlier_cooldown_clears_the_flag_even_after_a_later_use_set_it()
     {
         var b = new TestBattle().Fight(TestModules.Melee(cooldown: 1), TestModules.Melee(cooldown: 5), TestModules.Melee());

@@ -7,7 +7,8 @@ namespace Slotfire.Game.Content.Animations;
 /// <summary>
 /// A fighter's animations and the key frames at which they call into the battle: the melee
 /// strike deals its damage itself, the shot and the rain hand over to the attack sprites through
-/// <c>ActivateAttack</c>, and both play the module's sounds. Attacks start only from rest, so a
+/// <c>ActivateAttack</c>, and both play the module's sounds; a flinch throws sparks and a
+/// wreck smokes (<c>PlayBurst</c>). Attacks start only from rest, so a
 /// flinch or a dodge never swallows the hit of an attack already under way; a trigger that comes
 /// meanwhile waits for the clip to end.
 /// </summary>
@@ -43,6 +44,7 @@ internal static class FighterAnimations
             .Event(0.15f, "ActivateAttack", "Rain");
 
         var hurt = new AnimationClip("Hurt")
+            .Event(0f, "PlayBurst", "sparks")
             .Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White)
             .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);
 
@@ -54,9 +56,11 @@ internal static class FighterAnimations
             .Tint(0f, new Colour(0.7f, 0.85f, 1.3f, 1f)).Tint(0.4f, new Colour(0.85f, 0.95f, 1.4f, 1f)).Tint(0.8f, new Colour(0.7f, 0.85f, 1.3f, 1f));
 
         var dead = new AnimationClip("Dead")
+            .Event(0f, "PlayBurst", "smoke")
             .Tint(0f, Colour.White).Tint(0.6f, new Colour(0.35f, 0.35f, 0.4f, 1f))
-            .Rotation(0f, 0f).Rotation(0.6f, facing * 80f)
-            .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(-facing * 0.3f, -0.2f));
+            // Wrecks topple forward, towards the middle of the arena, so they stay in view.
+            .Rotation(0f, 0f).Rotation(0.6f, -facing * 75f)
+            .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(facing * 0.2f, -0.1f));
 
         var rest = new AnimationClip("Rest").Tint(0f, Colour.White).Rotation(0f, 0f).Alpha(0f, 1f).WithLength(0f);
 

@@ -39,8 +39,8 @@ internal static class CompanionBuilder
     public static HealController Repair(SceneObject fighter, GameContent content, FighterPlacement at)
     {
         var repair = fighter.CreateChild("Repair");
-        var sparks = Effect(repair, "HealSparks");
-        var swarm = Effect(repair, "NanoSwarm");
+        var sparks = Particles.HealSparks(repair);
+        var swarm = Particles.NanoSwarm(repair);
         var spot = repair.CreateChild("ArmorSpot");
         spot.Transform.LocalPosition = new Vector3(at.Facing * 0.15f, 1.0f, 0);
         var armor = ArmorTemplate(content.Art.Get("armor_piece"));
@@ -62,13 +62,6 @@ internal static class CompanionBuilder
         });
         root.AddComponent<TextPopUpController>();
     });
-
-    private static ParticleEffect Effect(SceneObject parent, string name)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
-        return obj.AddComponent<ParticleEffect>();
-    }
 
     /// <summary>One see-through plate over the chest that gleams while it lasts.</summary>
     private static Template ArmorTemplate(Sprite sprite)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Animations;
+using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Audio;
@@ -40,6 +41,12 @@ internal static class FighterBuilder
         });
         obj.AddComponent<AudioSource>();
         var anim = obj.AddComponent<AnimationController>(a => FighterAnimations.Build(a, at.Facing, reach: 1.3f));
+
+        obj.AddComponent<BurstCue>(c =>
+        {
+            c.bursts["sparks"] = Particles.Sparks(obj);
+            c.bursts["smoke"] = Particles.Smoke(obj);
+        });
 
         var popUpSpot = obj.CreateChild("PopUpSpot");
         popUpSpot.Transform.LocalPosition = new Vector3(0, 2.3f, 0);

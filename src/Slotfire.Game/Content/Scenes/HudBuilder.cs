@@ -3,6 +3,7 @@ using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
@@ -44,8 +45,8 @@ internal static class HudBuilder
         var hud = Place(canvas, "HUD", 540, 960, 1080, 1920);
         var icons = Place(hud, "ModuleIcons", 540, 1480, 1000, 130);
         icons.AddComponent<IconRow>(r => r.spacing = 118);
-        CommandButton(hud, "DashButton", art.Get("hud_button_dash"), 200, 1720, 250, "DASH");
-        CommandButton(hud, "UseModuleButton", art.Get("hud_button_use"), 870, 1710, 300, "USE");
+        CommandButton(hud, "DashButton", art.Get("hud_button_dash"), 200, 1720, 250, "DASH", content.Sounds.Get("dash"));
+        CommandButton(hud, "UseModuleButton", art.Get("hud_button_use"), 870, 1710, 300, "USE", content.Sounds.Get("ui_click"));
 
         DeathScreen(canvas);
 
@@ -95,11 +96,13 @@ internal static class HudBuilder
         return slider;
     }
 
-    private static void CommandButton(SceneObject hud, string name, Sprite sprite, float x, float y, float size, string text)
+    private static void CommandButton(SceneObject hud, string name, Sprite sprite, float x, float y, float size, string text, AudioClip press)
     {
         var obj = Place(hud, name, x, y, size, size);
         obj.AddComponent<Image>(i => i.Sprite = sprite);
         obj.AddComponent<Button>();
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent<ButtonSound>(b => b.clip = press);
         Place(obj, "Label", size / 2, size + 30, size, 50).AddComponent<TextLabel>(l =>
         {
             l.Text = text;
@@ -124,12 +127,20 @@ internal static class HudBuilder
 
     private static void DeathScreen(SceneObject canvas)
     {
-        var fadeIn = new AnimationClip("Entrance").Alpha(0f, 0f).Alpha(0.8f, 0.85f);
+        var fadeIn = new AnimationClip("Entrance")
+            .Alpha(0f, 0f).Alpha(0.8f, 0.85f)
+            .Child("Title", t => t.Alpha(0f, 0f).Alpha(0.5f, 0f).Alpha(1.1f, 1f).Scale(0.5f, 1.6f).Scale(1.1f, 1f));
         var obj = Place(canvas, "DeathScreen", 540, 960, 1080, 1920);
         obj.AddComponent<Image>(i =>
         {
             i.Colour = new Colour(0.05f, 0.02f, 0.04f, 0f);
             i.TakesPointerHits = false;
+        });
+        Place(obj, "Title", 540, 860, 1000, 200).AddComponent<TextLabel>(l =>
+        {
+            l.Text = "<b>SCRAPPED</b>";
+            l.FontSize = 140;
+            l.Colour = new Colour(1f, 0.35f, 0.3f, 0f);
         });
         obj.AddComponent<AnimationPlayer>(p => p.Clip = fadeIn);
         obj.AddComponent<DeathUI>();

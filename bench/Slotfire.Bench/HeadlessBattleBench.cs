@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Core;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Settings;
+
+namespace Slotfire.Bench;
+
+/// <summary>
+/// Whole headless sandbox battles, as the automatic player plays them: how many times faster
+/// than real time they run, and what one battle frame costs against a bare frame loop stepping
+/// the same number of frames over a scene of idle sprites, measured in the same run. Also the
+/// start-up of all content (painting, synthesis, data files).
+/// </summary>
+public static class HeadlessBattleBench
+{
+    public static string Run(int battles = 20)
+    {
+        var load = Stopwatch.StartNew();
+        var content = GameContent.Load(GameContent.DefaultDataFolder);
+        load.Stop();
+
+        for (var seed = 100; seed < 103; seed++)
+            Battle(content, seed, out _, out _);
+
+        double wall = 0, played = 0;
+        long frames = 0;
+        for (var seed = 1; seed <= battles; seed++)
+        {
+            wall += Battle(content, seed, out var seconds, out var f);
+            played += seconds;
+            frames += f;
+        }
+        var bare = BareLoop(frames);
+
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c,
+            $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time; " +
+            $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
+    private static GameHost NewHost(int seed) =>
+        new(new SettingsStore(Path.Combine(Path.GetTempPath(), "slotfire-bench", "settings.json"), new()), seed: seed) { IsHeadless = true };
+
+    /// <summary>One battle to its end; returns the wall seconds it took.</summary>
+    private static double Battle(GameContent content, int seed, out double playedSeconds, out long frames)
+    {
+        GameStateManager.ResetProcessState();
+        PlayerSavedData.ResetProcessState();
+        var host = NewHost(seed);
+        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
+        var clock = Stopwatch.StartNew();
+        host.Scenes.LoadNow(CombatSandboxScene.Name);
+        while (!host.QuitRequested)
+            host.Step(host.FixedDelta);
+        clock.Stop();
+        playedSeconds = host.Clock.RealTime;
+        frames = host.Clock.Frame;
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The baseline: the frame loop over a scene as big as the battle's, with nothing to do.</summary>
+    private static double BareLoop(long frames)
+    {
+        var host = NewHost(1);
+        host.Scenes.Register("bare", scene =>
+        {
+            for (var i = 0; i < 60; i++)
+                scene.CreateObject("idle" + i).AddComponent<SpriteRenderer>();
+        });
+        var clock = Stopwatch.StartNew();
+        host.Scenes.LoadNow("bare");
+        for (long i = 0; i < frames; i++)
+            host.Step(host.FixedDelta);
+        return clock.Elapsed.TotalSeconds;
+    }
+}

@@ -137,6 +137,21 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         }
     }
 
+    [WindowFact]
+    public void Steady_frames_of_the_sandbox_allocate_nothing()
+    {
+        using var rig = new SandboxRig(fixture);
+        // Long enough for every texture, glyph and layout to exist and the burst to have restarted.
+        rig.Frames(200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            rig.Session.Frame(SandboxRig.Dt);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private static int CountLight(Runtime.Rendering.RgbaImage frame, Vector2 min, Vector2 max)
     {
         var count = 0;

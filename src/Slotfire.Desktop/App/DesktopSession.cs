@@ -84,6 +84,8 @@ public sealed class DesktopSession : IDisposable
             return;
         _wantSound = false;
         _sound = SoundPlayer.Open();
+        // The music of the first frame started before there was a device to hear it.
+        _sound?.Adopt(_host.Mixer);
     }
 
     private void Save(string path)

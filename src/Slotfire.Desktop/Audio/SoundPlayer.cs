@@ -1,81 +1,83 @@
-using Raylib_cs;
 using Slotfire.Runtime.Audio;
 
 namespace Slotfire.Desktop.Audio;
 
 /// <summary>
-/// Plays the mixer's voices on the sound device. A one-shot starts at the gain its mixer path
-/// has at that moment; a looping voice (music) is restarted when it runs out and follows the
-/// mixer's gain every frame. Voices the mixer no longer holds are stopped.
+/// Plays the mixer's voices on a sound device, once after every frame. A one-shot starts at the
+/// gain its mixer path has at that moment and is left alone to play out; a looping voice (music)
+/// follows the mixer's gain every frame and starts over whenever it runs out. Each clip is
+/// uploaded once. A stopped voice is silenced at once.
 /// </summary>
-public sealed class SoundPlayer : IDisposable
+public sealed class SoundPlayer(ISoundDevice device) : IDisposable
 {
     public const string SilentLine = "audio device not available; running silent";
 
-    private readonly SoundBank _bank = new();
+    private readonly Dictionary<AudioClip, int> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Playing> _playing = new();
-    private long _frame;
 
-    private SoundPlayer()
-    {
-    }
-
-    /// <summary>Opens the sound device; without one, says so once and gives none.</summary>
+    /// <summary>Opens the real device; without one, says so once and gives none.</summary>
     public static SoundPlayer? Open()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-            return new SoundPlayer();
-        // Said once, outside the game's log so it shows without --verbose.
+        if (RaylibSoundDevice.Open() is { } device)
+            return new SoundPlayer(device);
+        // Said outside the game's log, so it shows without --verbose.
         Console.Error.WriteLine(SilentLine);
         return null;
     }
 
+    /// <summary>Voices on the device now, including one-shots still playing out.</summary>
     public int PlayingCount => _playing.Count;
 
     public void Sync(AudioMixer mixer)
     {
-        _frame++;
-        var voices = mixer.Voices;
-        for (var i = 0; i < voices.Count; i++)
-        {
-            var voice = voices[i];
-            if (voice.IsStopped)
-                continue;
-            if (voice.DeviceHandle is Playing playing)
-            {
-                playing.Seen = _frame;
-                if (voice.Loop)
-                {
-                    Raylib.SetSoundVolume(playing.Sound, voice.Gain);
-                    if (!Raylib.IsSoundPlaying(playing.Sound))
-                        Raylib.PlaySound(playing.Sound);
-                }
-                continue;
-            }
-            Start(voice);
-        }
+        var started = mixer.StartedLastFrame;
+        for (var i = 0; i < started.Count; i++)
+            if (!started[i].IsStopped)
+                Start(started[i]);
+
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var p = _playing[i];
-            if (p.Seen == _frame && !p.Voice.IsStopped)
-                continue;
-            Raylib.StopSound(p.Sound);
-            Raylib.UnloadSoundAlias(p.Sound);
-            p.Voice.DeviceHandle = null;
-            _playing.RemoveAt(i);
+            var voice = p.Voice;
+            if (voice.IsStopped || (voice.HasEnded && (voice.Loop || !device.IsPlaying(p.Id))))
+            {
+                device.ReleaseVoice(p.Id);
+                voice.DeviceHandle = null;
+                _playing.RemoveAt(i);
+            }
+            else if (voice.Loop)
+            {
+                device.SetGain(p.Id, voice.Gain);
+                if (!device.IsPlaying(p.Id))
+                    device.Restart(p.Id);
+            }
         }
+    }
+
+    /// <summary>Takes on the voices that were already sounding before this player existed.</summary>
+    public void Adopt(AudioMixer mixer)
+    {
+        var voices = mixer.Voices;
+        for (var i = 0; i < voices.Count; i++)
+            if (!voices[i].IsStopped)
+                Start(voices[i]);
     }
 
     private void Start(Voice voice)
     {
-        if (!_bank.TryGet(voice.Clip, out var sound))
+        if (voice.DeviceHandle is not null)
             return;
-        // An alias shares the clip's samples but plays on its own, so one-shots can overlap.
-        var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, voice.Gain);
-        Raylib.PlaySound(alias);
-        var playing = new Playing(voice, alias) { Seen = _frame };
+        if (!_sounds.TryGetValue(voice.Clip, out var sound))
+        {
+            sound = device.LoadClip(voice.Clip);
+            _sounds.Add(voice.Clip, sound);
+        }
+        if (sound < 0)
+            return;
+        // Worked out here rather than read from the voice: a clip shorter than a frame has
+        // already played out in the mixer's eyes, and an ended voice reads as silent.
+        var gain = voice.Volume * voice.Source.Volume * voice.Group.EffectiveGain;
+        var playing = new Playing(voice, device.StartVoice(sound, gain));
         voice.DeviceHandle = playing;
         _playing.Add(playing);
     }
@@ -83,22 +85,10 @@ public sealed class SoundPlayer : IDisposable
     public void Dispose()
     {
         foreach (var p in _playing)
-        {
-            Raylib.StopSound(p.Sound);
-            Raylib.UnloadSoundAlias(p.Sound);
             p.Voice.DeviceHandle = null;
-        }
         _playing.Clear();
-        _bank.Dispose();
-        Raylib.CloseAudioDevice();
+        device.Dispose();
     }
 
-    private sealed class Playing(Voice voice, Sound sound)
-    {
-        public Voice Voice { get; } = voice;
-
-        public Sound Sound { get; } = sound;
-
-        public long Seen { get; set; }
-    }
+    private sealed record Playing(Voice Voice, int Id);
 }

@@ -126,8 +126,12 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
     {
         if (label.Text.Length == 0)
             return;
-        var layout = layouts.For(label, label.Layout);
+        var sizePx = label.FontSize * canvasScale;
+        if (sizePx < 1f)
+            return;
+        // A hair of slack, so a text made to fit its box exactly does not wrap over rounding.
+        var layout = layouts.For(label, label.Layout, box.Width > 0 ? box.Width * 1.01f / sizePx : float.PositiveInfinity);
         var colour = ControlLook.Apply(label.Colour, state == ControlState.Greyed ? state : ControlState.Normal);
-        text.Draw(layout, box, label.FontSize * canvasScale, label.Alignment, colour.ToColor());
+        text.Draw(layout, box, sizePx, label.Alignment, colour.ToColor());
     }
 }

@@ -29,6 +29,35 @@ public sealed class GlyphLayoutTests
         Assert.Equal(2, layout.LineOf(4));
     }
 
+    [Theory]
+    // text, width in ems, expected lines (as shown, spaces at a wrap dropped)
+    [InlineData("aa bb cc", 10f, "aa bb cc")]
+    [InlineData("aa bb cc", 2.6f, "aa bb|cc")]
+    [InlineData("aa bb cc", 1.2f, "aa|bb|cc")]
+    [InlineData("aaaaaa bb", 1.2f, "aaaaaa|bb")]
+    [InlineData("aa bb\ncc dd", 1.6f, "aa|bb|cc|dd")]
+    [InlineData("aa\n\nbb", 1f, "aa||bb")]
+    public void Long_lines_wrap_at_their_last_space(string text, float width, string expected)
+    {
+        var layout = new GlyphLayout();
+
+        layout.Build(TextMarkup.Parse(text), new FixedMetrics(), width);
+
+        var lines = Enumerable.Range(0, layout.LineCount)
+            .Select(l => new string(Enumerable.Range(0, layout.GlyphCount).Where(i => layout.LineOf(i) == l).Select(layout.CharAt).ToArray()).Trim())
+            .ToArray();
+        Assert.Equal(expected, string.Join("|", lines));
+        // Each line starts at the left and is as wide as its glyphs (a lone long word may stick out).
+        for (var l = 0; l < layout.LineCount; l++)
+        {
+            var xs = Enumerable.Range(0, layout.GlyphCount).Where(i => layout.LineOf(i) == l && layout.CharAt(i) != ' ').Select(layout.XOf).ToList();
+            if (xs.Count == 0)
+                continue;
+            Assert.Equal(0f, xs.Min());
+            Assert.Equal(xs.Max() + 0.5f, layout.LineWidth(l), 4);
+        }
+    }
+
     [Fact]
     public void A_layout_is_rebuilt_only_when_its_text_changes()
     {

@@ -3,8 +3,8 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Desktop.Rendering.Text;
 
 /// <summary>
-/// A label's lines and bold runs turned into placed glyphs. Positions are in ems from the start
-/// of each line, so one layout serves every size. The arrays are reused, so laying out a changed
+/// A label's lines and bold runs turned into placed glyphs, long lines wrapped at spaces.
+/// Positions are in ems from the start of each line, so one layout serves every size. The arrays are reused, so laying out a changed
 /// text allocates only when it is longer than any before.
 /// </summary>
 public sealed class GlyphLayout
@@ -35,32 +35,85 @@ public sealed class GlyphLayout
 
     public float LineWidth(int line) => _lineWidths[line];
 
-    public void Build(LabelLayout markup, IGlyphMetrics metrics)
+    /// <summary>The widest a line may be before it wraps, in ems, as of the last build.</summary>
+    public float MaxWidth { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// Places the glyphs of the markup. A line wider than <paramref name="maxWidth"/> ems wraps at
+    /// its last space; a single word wider than that stays whole and sticks out.
+    /// </summary>
+    public void Build(LabelLayout markup, IGlyphMetrics metrics, float maxWidth = float.PositiveInfinity)
     {
         Source = markup;
+        MaxWidth = maxWidth;
         GlyphCount = 0;
-        LineCount = Math.Max(1, markup.LineCount);
-        if (_lineWidths.Length < LineCount)
-            _lineWidths = new float[LineCount];
-        Array.Clear(_lineWidths, 0, LineCount);
+        LineCount = 0;
+        StartLine();
+        var hardLine = 0;
+        var pen = 0f;
+        var lineStart = 0;
+        var lastSpace = -1;
         var runs = markup.Runs;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var line = Math.Clamp(run.Line, 0, LineCount - 1);
-            var pen = _lineWidths[line];
+            for (; hardLine < run.Line; hardLine++)
+            {
+                EndLine(pen);
+                StartLine();
+                (pen, lineStart, lastSpace) = (0f, GlyphCount, -1);
+            }
             var text = run.Text;
             for (var i = 0; i < text.Length; i++)
             {
-                Add(text[i], run.Bold, pen, line);
-                pen += metrics.Advance(text[i], run.Bold);
+                var c = text[i];
+                var advance = metrics.Advance(c, run.Bold);
+                if (c != ' ' && pen + advance > maxWidth && lastSpace >= lineStart)
+                {
+                    pen = Wrap(lastSpace, pen);
+                    (lineStart, lastSpace) = (lastSpace + 1, -1);
+                }
+                Add(c, run.Bold, pen, LineCount - 1);
+                if (c == ' ')
+                    lastSpace = GlyphCount - 1;
+                pen += advance;
             }
-            _lineWidths[line] = pen;
         }
+        for (; hardLine < markup.LineCount - 1; hardLine++)
+        {
+            EndLine(pen);
+            StartLine();
+            pen = 0f;
+        }
+        EndLine(pen);
         Width = 0;
         for (var l = 0; l < LineCount; l++)
             Width = MathF.Max(Width, _lineWidths[l]);
     }
+
+    /// <summary>Moves the glyphs after the space onto a new line; gives the pen's new position.</summary>
+    private float Wrap(int space, float pen)
+    {
+        var first = space + 1;
+        var shift = first < GlyphCount ? _x[first] : pen;
+        EndLine(_x[space]);
+        StartLine();
+        for (var j = first; j < GlyphCount; j++)
+        {
+            _x[j] -= shift;
+            _line[j] = LineCount - 1;
+        }
+        return pen - shift;
+    }
+
+    private void StartLine()
+    {
+        if (LineCount == _lineWidths.Length)
+            Array.Resize(ref _lineWidths, _lineWidths.Length * 2);
+        _lineWidths[LineCount++] = 0f;
+    }
+
+    private void EndLine(float width) => _lineWidths[LineCount - 1] = width;
 
     private void Add(char c, bool bold, float x, int line)
     {

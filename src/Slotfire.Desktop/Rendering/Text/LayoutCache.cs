@@ -14,12 +14,15 @@ public sealed class LayoutCache(IGlyphMetrics metrics)
 
     public int Count => _entries.Count;
 
-    /// <summary>The layout of already parsed markup (a label keeps its own parse).</summary>
-    public GlyphLayout For(Component owner, LabelLayout markup)
+    /// <summary>
+    /// The layout of already parsed markup (a label keeps its own parse), wrapped to a width in
+    /// ems; laid out again only when the markup or the width changes.
+    /// </summary>
+    public GlyphLayout For(Component owner, LabelLayout markup, float maxWidth = float.PositiveInfinity)
     {
         var entry = EntryOf(owner);
-        if (!ReferenceEquals(entry.Glyphs.Source, markup))
-            entry.Glyphs.Build(markup, metrics);
+        if (!ReferenceEquals(entry.Glyphs.Source, markup) || !entry.Glyphs.MaxWidth.Equals(maxWidth))
+            entry.Glyphs.Build(markup, metrics, maxWidth);
         return entry.Glyphs;
     }
 

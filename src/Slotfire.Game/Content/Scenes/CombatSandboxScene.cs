@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -9,9 +10,10 @@ namespace Slotfire.Game.Content.Scenes;
 
 /// <summary>
 /// A battle to play before the planning screen exists: the player's mech against a Scrapper, the
-/// combat HUD, pop-ups, a shaking camera and music. A stand-in planner hands the player a fixed
-/// selection (one module of every kind, the three support effects, a drone and a heal) at every
-/// planning half; with no one at the screen a pilot presses the buttons and quits at the end.
+/// combat HUD, pop-ups, a shaking camera and music. The deck starts as one module of every kind (the
+/// three support effects, a drone and a heal); a stand-in planner sends the deck's available modules
+/// into every combat half, and the deck refills itself with random draws of those kinds once they
+/// are all spent. With no one at the screen a pilot presses the buttons and quits at the end.
 /// </summary>
 public static class CombatSandboxScene
 {
@@ -19,7 +21,7 @@ public static class CombatSandboxScene
 
     public const string EnemyName = "Scrapper";
 
-    /// <summary>The player's modules of every combat half, in the order they are used.</summary>
+    /// <summary>The player's starting deck, which is also the pool of the deck's random refills.</summary>
     public static readonly string[] Selection =
     [
         "Hardened Shell", "Bolt Shot", "Counter Field", "Arc Blade", "Wasp Drone", "Guard Plate", "Scatter Rain", "Patch Kit",
@@ -73,13 +75,24 @@ public static class CombatSandboxScene
             m.enemyHealth = enemyData.health;
         });
 
-        var director = scene.CreateObject("SandboxDirector");
-        director.AddComponent<SandboxPlanner>(p =>
+        var playerModules = new ModuleData[Selection.Length];
+        var startingDeck = new ModuleAmount[Selection.Length];
+        for (var i = 0; i < Selection.Length; i++)
         {
-            p.combatManager = battle;
-            foreach (var name in Selection)
-                p.selection.Add(content.Modules.Get(name));
+            playerModules[i] = content.Modules.Get(Selection[i]);
+            startingDeck[i] = new ModuleAmount(playerModules[i], 1);
+        }
+        var deck = scene.CreateObject("Deck");
+        deck.AddComponent<DeckManager>();
+        deck.AddComponent<ModulesGenerator>(g =>
+        {
+            g.unlockedModules = playerModules;
+            g.generateDeckOnStart = true;
+            g.fixedOnStartSet = startingDeck;
         });
+
+        var director = scene.CreateObject("SandboxDirector");
+        director.AddComponent<SandboxPlanner>(p => p.combatManager = battle);
         if (scene.Host.IsHeadless)
             director.AddComponent<HeadlessPilot>(p => p.combatManager = battle);
 

@@ -1,5 +1,6 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Timing;
 
@@ -7,20 +8,24 @@ namespace Slotfire.Game.Content.Scenes;
 
 /// <summary>
 /// Stands in for the planning screen in the battle sandbox: whenever the game enters planning it
-/// hands the battle a fresh copy of a fixed selection and starts the combat half a moment later.
+/// takes the first available modules of the deck, as if dropped into the slots in deck order, sends
+/// them into combat a moment later, marks them spent and asks the deck to refill itself if that
+/// left nothing to plan with.
 /// </summary>
 public sealed class SandboxPlanner : Component
 {
     internal CombatManager? combatManager;
 
-    /// <summary>The modules of every combat half, in the order they are used.</summary>
-    internal readonly List<ModuleData> selection = new();
+    /// <summary>How many modules go into one combat half, like the planning screen's slots.</summary>
+    internal int slotCount = 8;
 
     /// <summary>Seconds the planning half lasts, so it can be seen in the window.</summary>
     internal float planningPause = 0.5f;
 
     /// <summary>How many combat halves this planner has started.</summary>
     internal int PhasesStarted { get; private set; }
+
+    private readonly List<Module> _picked = new();
 
     protected override void OnCreate() => GameStateManager.Instance.OnGameStateChanged += OnGameStateChanged;
 
@@ -35,19 +40,43 @@ public sealed class SandboxPlanner : Component
     private IEnumerator<Wait> StartAfterPause()
     {
         yield return Wait.Seconds(planningPause);
-        if (GameStateManager.Instance.CurrentGameState != GameState.Planning)
+        // The deck is filled a second after the scene starts; the first half waits for it.
+        while (IsPlanning() && !DeckHasAvailable())
+            yield return Wait.NextFrame;
+        if (!IsPlanning())
             yield break;
         if (!combatManager.IsAlive())
         {
             Log.Error($"{SceneObject.Name}: the sandbox planner has no battle to start");
             yield break;
         }
-        // The player uses the last module of the queue first, so the list runs backwards.
-        var queue = new List<Module>(selection.Count);
-        for (var i = selection.Count - 1; i >= 0; i--)
-            queue.Add(new Module(selection[i]));
+        var deckManager = DeckManager.instance!;
+        PickFrom(deckManager.deck);
+        // The player uses the last module of the queue first, so the queue runs backwards.
+        var queue = new List<Module>(_picked.Count);
+        for (var i = _picked.Count - 1; i >= 0; i--)
+            queue.Add(_picked[i]);
         combatManager!.modules = queue;
+        foreach (var module in _picked)
+            deckManager.ToggleModuleAvailability(module, false);
         PhasesStarted++;
         combatManager.StartCombat();
+        StartRoutine(deckManager.checkForGeneration());
+    }
+
+    private static bool IsPlanning() => GameStateManager.Instance.CurrentGameState == GameState.Planning;
+
+    private static bool DeckHasAvailable()
+    {
+        var deckManager = DeckManager.instance;
+        return deckManager.IsAlive() && deckManager!.deck.Count > 0 && deckManager.deck[0].planningAvailable;
+    }
+
+    /// <summary>The deck keeps its available modules first, so the selection is its first entries.</summary>
+    private void PickFrom(List<Module> deck)
+    {
+        _picked.Clear();
+        for (var i = 0; i < deck.Count && _picked.Count < slotCount && deck[i].planningAvailable; i++)
+            _picked.Add(deck[i]);
     }
 }

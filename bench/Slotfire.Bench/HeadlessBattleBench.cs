@@ -3,6 +3,7 @@ using System.Globalization;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Settings;
@@ -50,6 +51,8 @@ public static class HeadlessBattleBench
     {
         GameStateManager.ResetProcessState();
         PlayerSavedData.ResetProcessState();
+        DeckManager.ResetProcessState();
+        ModulesGenerator.ResetProcessState();
         var host = NewHost(seed);
         host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
         var clock = Stopwatch.StartNew();

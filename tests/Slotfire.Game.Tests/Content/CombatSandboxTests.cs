@@ -3,7 +3,9 @@ using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Game.Tests.Content;
 
@@ -19,15 +21,7 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
     [InlineData(7, 3f, false)]
     public void Headless_sandbox_battle_plays_to_its_end_and_quits(int seed, float playerHealth, bool victory)
     {
-        GameStateManager.ResetProcessState();
-        PlayerSavedData.ResetProcessState();
-        DeckManager.ResetProcessState();
-        ModulesGenerator.ResetProcessState();
-        PlayerSavedData.HP = playerHealth;
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        var host = GameHost.ForTests(seed);
-        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        host.Scenes.LoadNow(CombatSandboxScene.Name);
+        var host = StartSandbox(GameHost.ForTests(seed), playerHealth);
 
         host.StepUntil(() => host.QuitRequested, Bound, "the end of the sandbox battle");
 
@@ -38,5 +32,44 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
         Assert.Equal(victory, battle.enemy!.status == EntityStatus.Dead);
         // Every clip event found its operation and every reference of the scene was there.
         Assert.Empty(host.Capture!.ErrorLines);
+    }
+
+    [Fact]
+    public void In_the_window_tapping_the_hud_buttons_uses_a_module_and_dashes()
+    {
+        var log = new Log();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var folder = Directory.CreateTempSubdirectory("slotfire-sandbox-").FullName;
+        var host = StartSandbox(new GameHost(new SettingsStore(Path.Combine(folder, "settings.json"), log), log, seed: 3), 50f);
+        Assert.Null(host.Scene.FindOne<HeadlessPilot>());
+
+        host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "the first combat half");
+        var battle = host.Scene.FindOne<CombatManager>()!;
+        var hud = battle.HUDGroup!.Transform;
+        host.Step(1);
+        var icons = battle.ModuleIcons.Count;
+
+        host.Pointers.Tap(hud.Find("UseModuleButton")!.SceneObject);
+        host.Pointers.Tap(hud.Find("DashButton")!.SceneObject);
+
+        Assert.Equal(CombatSandboxScene.Selection.Length, icons);
+        Assert.Equal(icons - 1, battle.ModuleIcons.Count);
+        Assert.Contains("Dashing", capture.DebugLines);
+        Assert.False(battle.dashButton!.Interactable);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private GameHost StartSandbox(GameHost host, float playerHealth)
+    {
+        GameStateManager.ResetProcessState();
+        PlayerSavedData.ResetProcessState();
+        DeckManager.ResetProcessState();
+        ModulesGenerator.ResetProcessState();
+        PlayerSavedData.HP = playerHealth;
+        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
+        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
+        host.Scenes.LoadNow(CombatSandboxScene.Name);
+        return host;
     }
 }

@@ -144,12 +144,15 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         // Long enough for every texture, glyph and layout to exist and the burst to have restarted.
         rig.Frames(200);
 
+        var renderer = rig.Session.Renderer;
+        var (glyphs, uploads) = (renderer.Glyphs.Rasterised, renderer.Textures.Uploads);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
             rig.Session.Frame(SandboxRig.Dt);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal((glyphs, uploads), (renderer.Glyphs.Rasterised, renderer.Textures.Uploads));
     }
 
     private static int CountLight(Runtime.Rendering.RgbaImage frame, Vector2 min, Vector2 max)

@@ -13,7 +13,6 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly SceneWalker _walker = new();
     private readonly TextureCache _textures = new();
-    private readonly ParticleBursts _bursts = new();
     private readonly GlyphAtlas _atlas;
     private readonly LayoutCache _layouts;
     private readonly WorldPainter _world;
@@ -26,7 +25,7 @@ public sealed class SceneRenderer : IDisposable
         _atlas = new GlyphAtlas(glyphs);
         var text = new TextPainter(_atlas, glyphs);
         _layouts = new LayoutCache(glyphs);
-        _world = new WorldPainter(_textures, text, _layouts, _bursts);
+        _world = new WorldPainter(_textures, text, _layouts);
         _canvases = new CanvasPainter(_textures, text, _layouts);
     }
 
@@ -42,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = _walker.Camera;
         Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
-            _world.Draw(camera, _walker.World, host.Clock.Time);
+            _world.Draw(camera, _walker.World);
         // Canvases in the event system's order, so what is drawn on top is what a pointer hits.
         var canvases = host.Events.Canvases;
         canvases.Sort();
@@ -52,10 +51,7 @@ public sealed class SceneRenderer : IDisposable
 
         _textures.EndFrame();
         if (++_frames % 120 == 0)
-        {
             _layouts.DropDestroyed();
-            _bursts.DropDestroyed();
-        }
     }
 
     public void Dispose()

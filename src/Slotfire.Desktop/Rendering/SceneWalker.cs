@@ -53,8 +53,8 @@ public sealed class SceneWalker
                 case WorldText { Visible: true } t when t.Text.Length > 0:
                     _world.Add(new Drawable(t, t.SortingOrder, _sequence++));
                     break;
-                case ParticleEffect { IsPlaying: true } p:
-                    _world.Add(new Drawable(p, 0, _sequence++));
+                case ParticleEffect { LiveCount: > 0 } p:
+                    _world.Add(new Drawable(p, p.SortingOrder, _sequence++));
                     break;
                 case Camera2D camera:
                     Camera ??= camera;

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
-using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.UI;
 using Camera2D = Slotfire.Runtime.Rendering.Camera2D;
 
 namespace Slotfire.Desktop.Rendering;
 
-/// <summary>Draws the world as the camera sees it: sprites, world texts and particle bursts, in order.</summary>
-public sealed class WorldPainter(TextureCache textures, TextPainter text, LayoutCache layouts, ParticleBursts bursts)
+/// <summary>Draws the world as the camera sees it: sprites, world texts and live particles, in order.</summary>
+public sealed class WorldPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
 {
-    public void Draw(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items, double now)
+    public void Draw(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items)
     {
         var unitsPerPixel = camera.UnitsPerPixel;
         for (var i = 0; i < items.Count; i++)
@@ -25,7 +24,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Layout
                     DrawText(camera, t, unitsPerPixel);
                     break;
                 case ParticleEffect p:
-                    DrawBurst(camera, p, unitsPerPixel, now);
+                    DrawParticles(camera, p, unitsPerPixel);
                     break;
             }
         }
@@ -57,18 +56,17 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Layout
         text.Draw(layout, new Rectangle(at.X, at.Y, 0, 0), sizePx, TextAlignment.Center, t.Colour.ToColor());
     }
 
-    private void DrawBurst(Camera2D camera, ParticleEffect p, float unitsPerPixel, double now)
+    private static void DrawParticles(Camera2D camera, ParticleEffect effect, float unitsPerPixel)
     {
-        if (!bursts.Age(p, now, out var age, out var seed))
-            return;
-        var origin = p.Transform.Position;
-        var o = new Vector2(origin.X, origin.Y);
-        for (var i = 0; i < ParticleBursts.SparkCount; i++)
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
         {
-            var spark = ParticleBursts.SparkAt(i, seed, age, o);
-            var at = camera.WorldToScreen(new Vector3(spark.Position, 0));
-            var warm = new Colour(1f, 0.55f + 0.4f * spark.Alpha, 0.2f, spark.Alpha);
-            Raylib.DrawCircleV(at, MathF.Max(1f, spark.Radius / unitsPerPixel), warm.ToColor());
+            ref readonly var p = ref particles[i];
+            var radius = p.Size / 2f / unitsPerPixel;
+            if (radius < 0.25f || p.Colour.A <= 0f)
+                continue;
+            var at = camera.WorldToScreen(new Vector3(p.Position, 0f));
+            Raylib.DrawCircleV(at, radius, p.Colour.ToColor());
         }
     }
 }

@@ -41,11 +41,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Number of glyph cells rasterised since the last start-over.</summary>
-    public int CellCount => _cells.Count;
-
     /// <summary>Glyph cells rasterised in total, for tests and measurements.</summary>
     public int Rasterised { get; private set; }
+
+    /// <summary>How often the atlas ran full and started over.</summary>
+    public int StartOvers { get; private set; }
 
     /// <summary>Called before a frame's drawing: starts over if the last frame ran out of room.</summary>
     public void BeginFrame()
@@ -53,6 +53,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (!_startOver)
             return;
         _startOver = false;
+        StartOvers++;
         _cells.Clear();
         _packer.Clear();
         PlaceWhiteBlock();

@@ -65,10 +65,6 @@ public sealed class TextPainter(GlyphAtlas atlas, GlyphSource source)
         }
     }
 
-    /// <summary>Size of a layout in screen pixels at a font size.</summary>
-    public static Vector2 Measure(GlyphLayout layout, float sizePx) =>
-        new(layout.Width * sizePx, layout.LineCount * LineHeight * sizePx);
-
     private static int Vertical(TextAlignment a) => a switch
     {
         TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => 0,

@@ -44,7 +44,17 @@ public static class DrawingSandboxScene
 
         var burst = scene.CreateObject("Burst");
         burst.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        burst.AddComponent<ParticleEffect>();
+        burst.AddComponent<ParticleEffect>(p =>
+        {
+            p.Count = 28;
+            p.Speed = 3f;
+            p.Gravity = new Vector2(0, -4f);
+            p.Lifetime = 0.9f;
+            p.StartColour = new Colour(1f, 0.9f, 0.3f, 1f);
+            p.EndColour = new Colour(1f, 0.4f, 0.1f, 0f);
+            p.StartSize = 0.22f;
+            p.EndSize = 0.06f;
+        });
         burst.AddComponent<BurstRepeater>();
 
         BuildCanvas(scene);

@@ -12,7 +12,7 @@ namespace Slotfire.Bench;
 
 /// <summary>
 /// Whole headless sandbox battles, as the automatic player plays them: how many times faster
-/// than real time they run, and what one battle frame costs against a bare frame loop stepping
+/// than real time they run (once warmed up, and the very first one of the process), and what one battle frame costs against a bare frame loop stepping
 /// the same number of frames over a scene of idle sprites, measured in the same run. Also the
 /// start-up of all content (painting, synthesis, data files).
 /// </summary>
@@ -24,7 +24,11 @@ public static class HeadlessBattleBench
         var content = GameContent.Load(GameContent.DefaultDataFolder);
         load.Stop();
 
-        for (var seed = 100; seed < 103; seed++)
+        // The first battle of a process runs mostly unoptimised code, as a one-off headless run does.
+        var cold = Battle(content, 100, out var coldPlayed, out _);
+        // Then play until the runtime has had time to optimise the hot paths.
+        var warmUp = Stopwatch.StartNew();
+        for (var seed = 101; warmUp.Elapsed.TotalSeconds < 1.5; seed++)
             Battle(content, seed, out _, out _);
 
         double wall = 0, played = 0;
@@ -39,7 +43,8 @@ public static class HeadlessBattleBench
 
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time; " +
+            $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time " +
+            $"(the first battle of the process {coldPlayed / cold:F0}x); " +
             $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms");
     }
 

@@ -86,24 +86,41 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.True(saturation < 0.03f, $"the greyed button still has colour: {greyed}");
     }
 
-    [WindowFact]
-    public void A_mouse_drag_moves_the_icon_onto_the_target_which_lights_up()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_by_mouse_or_finger_moves_the_icon_onto_the_target_which_lights_up(bool finger)
     {
         using var rig = new SandboxRig(fixture);
         rig.Frames(2);
         var from = rig.ScreenPoint("Icon");
         var to = rig.ScreenPoint("DropTarget");
 
-        rig.Pointer.MousePosition = from;
+        void Hold(Vector2 at)
+        {
+            if (finger)
+            {
+                rig.Pointer.Fingers.Clear();
+                rig.Pointer.Fingers.Add((0, at));
+            }
+            else
+            {
+                rig.Pointer.MousePosition = at;
+                rig.Pointer.SetButton(0, true);
+            }
+        }
+
+        rig.Pointer.MousePosition = finger ? Vector2.Zero : from;
         rig.Frames(1);
-        rig.Pointer.SetButton(0, true);
+        Hold(from);
         rig.Frames(1);
         for (var step = 1; step <= 10; step++)
         {
-            rig.Pointer.MousePosition = Vector2.Lerp(from, to, step / 10f);
+            Hold(Vector2.Lerp(from, to, step / 10f));
             rig.Frames(1);
         }
         rig.Pointer.SetButton(0, false);
+        rig.Pointer.Fingers.Clear();
         var frame = rig.Frames(2);
 
         Assert.Equal(1, rig.Find("DropTarget").GetComponent<SandboxDropTarget>()!.Drops);

@@ -1,14 +1,21 @@
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Data;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Desktop.App;
 
-/// <summary>Builds the game's world from the options and hands it to the windowed or headless loop.</summary>
+/// <summary>
+/// Builds the game's world from the options, registers the scenes (loading their content) and
+/// hands the world to the windowed or headless loop. A bad content file stops start-up with its
+/// one line and exit code 1; an unknown scene is a command-line error, exit code 2.
+/// </summary>
 public static class Launcher
 {
+    public const int ContentError = 1;
+
     public static int Run(LaunchOptions options)
     {
         var log = new Log();
@@ -17,8 +24,16 @@ public static class Launcher
         var host = new GameHost(new SettingsStore(settingsPath, log), log, options.Seed) { IsHeadless = options.Headless };
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
-        SceneCatalog.Register(host.Scenes);
 
+        if (!options.Headless && options.Scene is null)
+        {
+            // The default scene is always there, so its content can load while the window opens.
+            var loading = Task.Run(() => RegisterScenes(host));
+            return new WindowRunner(host, options).Run(SceneCatalog.DefaultScene, loading);
+        }
+
+        if (!RegisterScenes(host))
+            return ContentError;
         var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.IsKnown(sceneName))
         {
@@ -26,9 +41,23 @@ public static class Launcher
             Console.Error.WriteLine($"error: unknown scene \"{sceneName}\"; known scenes: {string.Join(", ", known)}");
             return LaunchCommand.UsageError;
         }
-
         return options.Headless
             ? new HeadlessRunner(host, options).Run(sceneName)
-            : new WindowRunner(host, options).Run(sceneName);
+            : new WindowRunner(host, options).Run(sceneName, Task.FromResult(true));
+    }
+
+    /// <summary>Registers every scene; false (after its one line) when a content file is bad.</summary>
+    private static bool RegisterScenes(GameHost host)
+    {
+        try
+        {
+            SceneCatalog.Register(host.Scenes);
+            return true;
+        }
+        catch (ContentLoadException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return false;
+        }
     }
 }

@@ -14,12 +14,15 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
     /// <summary>Longest frame time handed to the game, so a stall does not teleport anything.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    public int Run(string sceneName)
+    /// <summary>Runs the scene once <paramref name="scenesReady"/> says the scenes are registered (false: they could not be).</summary>
+    public int Run(string sceneName, Task<bool> scenesReady)
     {
         using var window = GameWindow.Open(options.Width, options.Height, "Slotfire", host.Log);
         if (window is null)
             return 1;
         using var session = new DesktopSession(host, window, withSound: !options.Mute);
+        if (!scenesReady.GetAwaiter().GetResult())
+            return Launcher.ContentError;
         host.Scenes.LoadNow(sceneName);
 
         long frame = 0;

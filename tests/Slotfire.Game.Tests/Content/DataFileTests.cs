@@ -77,6 +77,8 @@ public class DataFileTests(ContentFixture content) : IClassFixture<ContentFixtur
 
         Assert.Equal(("modules.json", entry, field), (e.File, e.Entry, e.Field));
         Assert.StartsWith($"modules.json, {entry}, field \"{field}\": ", e.Message);
+        // What the program prints is the exception itself: one line, no loader stack.
+        Assert.Equal(e.Message, e.ToString());
         Assert.DoesNotContain('\n', e.Message);
     }
 

@@ -31,6 +31,8 @@ internal static class IconArt
         ("icon_patch_kit", Palette.Heal, Cross),
         ("icon_nano_swarm", Palette.Heal, Swarm),
         ("icon_ceramic_plating", Palette.Heal, Plates),
+        ("icon_grinder", Palette.Rust, Grinder),
+        ("icon_swarm_sting", Palette.Rust, Sting),
     ];
 
     public static RgbaImage Paint(string name, Colour badge, Action<ShapeBrush> glyph)
@@ -174,6 +176,30 @@ internal static class IconArt
         b.RoundRect(14, 14, 28, 20, 5, Palette.Steel);
         b.RoundRect(22, 24, 28, 20, 5, Palette.SteelLight);
         b.RoundRect(18, 36, 28, 16, 5, Palette.White);
+    }
+
+    private static void Grinder(ShapeBrush b)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var a = MathF.PI / 4f * i;
+            b.Line(32, 32, 32 + 18 * MathF.Cos(a), 32 + 18 * MathF.Sin(a), 7, Palette.SteelLight);
+        }
+        b.Circle(32, 32, 13, Palette.Steel);
+        b.Circle(32, 32, 5, Palette.Ink);
+    }
+
+    private static void Sting(ShapeBrush b)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 18 + i * 14;
+            var y = 22 + (i % 2) * 14;
+            b.Ellipse(x, y, 7, 5, Palette.SteelLight);
+            b.Circle(x + 2, y, 2, Palette.Danger);
+            b.Line(x - 6, y - 7, x + 6, y - 7, 2, Palette.White);
+        }
+        b.Triangle(new(30, 46), new(38, 46), new(34, 56), Palette.Hot);
     }
 
     public static void Hex(ShapeBrush b, float cx, float cy, float r, Colour colour)

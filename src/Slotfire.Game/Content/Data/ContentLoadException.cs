@@ -25,6 +25,12 @@ public sealed class ContentLoadException : Exception
 
     public string Problem { get; }
 
+    /// <summary>
+    /// Just the one line: a bad data file is the author's mistake to fix, not the program's, so
+    /// whoever reports it shows no stack of the loader.
+    /// </summary>
+    public override string ToString() => Message;
+
     private static string Format(string file, string? entry, string? field, string problem)
     {
         var where = file;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slotfire.Desktop.Rendering;
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Runtime;
+using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Desktop.Tests;
 
@@ -57,6 +58,12 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.True(SandboxRig.Near(overlap, new Colour(1f, 0.85f, 0.2f, 1f)), $"overlap shows {overlap}");
         Assert.True(SandboxRig.Near(backOnly, new Colour(0.6f, 0.3f, 0.9f, 1f)), $"back square shows {backOnly}");
         Assert.True(SandboxRig.Near(empty, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"background shows {empty}");
+
+        // The caption is centred on its object, about its font size tall.
+        var caption = rig.WorldPoint(0f, 4.4f);
+        var half = 0.45f / 2f / rig.Host.Scene.FindOne<Camera2D>()!.UnitsPerPixel;
+        Assert.True(CountLight(frame, caption - new Vector2(150, half), caption + new Vector2(150, half)) > 300, "no caption around its place");
+        Assert.Equal(0, CountLight(frame, caption + new Vector2(-150, half + 4), caption + new Vector2(150, half + 24)));
     }
 
     [WindowFact]
@@ -172,12 +179,13 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.Equal((glyphs, uploads), (renderer.Glyphs.Rasterised, renderer.Textures.Uploads));
     }
 
-    private static int CountLight(Runtime.Rendering.RgbaImage frame, Vector2 min, Vector2 max)
+    /// <summary>Pixels in a screen box bright enough to be text on the dark sandbox.</summary>
+    private static int CountLight(RgbaImage frame, Vector2 min, Vector2 max)
     {
         var count = 0;
         for (var y = (int)min.Y; y < (int)max.Y; y++)
             for (var x = (int)min.X; x < (int)max.X; x++)
-                if (frame.GetPixel(x, y) is { R: > 0.8f, G: > 0.8f, B: > 0.8f })
+                if (frame.GetPixel(x, y) is var p && p.R + p.G + p.B > 2.25f)
                     count++;
         return count;
     }

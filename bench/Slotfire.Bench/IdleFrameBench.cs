@@ -3,6 +3,7 @@ using Raylib_cs;
 using Slotfire.Desktop.App;
 using Slotfire.Desktop.Platform;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 
@@ -25,7 +26,7 @@ internal static class IdleFrameBench
         var bare = Bare(frames);
         var host = GameHost.ForTests(seed: 1);
         SceneCatalog.Register(host.Scenes);
-        host.Scenes.LoadNow(SceneCatalog.DefaultScene);
+        host.Scenes.LoadNow(DrawingSandboxScene.Name);
         double sandbox;
         var split = new Split();
         using (var session = new DesktopSession(host, window, withSound: false))
@@ -38,7 +39,7 @@ internal static class IdleFrameBench
         }
         var headless = GameHost.ForTests(seed: 1);
         SceneCatalog.Register(headless.Scenes);
-        headless.Scenes.LoadNow(SceneCatalog.DefaultScene);
+        headless.Scenes.LoadNow(DrawingSandboxScene.Name);
         headless.Step(120);
         var step = PerFrame(frames, () => headless.Step(1));
 

@@ -93,6 +93,23 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.True(saturation < 0.03f, $"the greyed button still has colour: {greyed}");
     }
 
+    [WindowFact]
+    public void A_held_button_looks_pressed_until_it_is_let_go()
+    {
+        using var rig = new SandboxRig(fixture);
+        var spot = rig.ScreenPoint("ActiveButton", 0.1f, 0.15f);
+        rig.Pointer.MousePosition = rig.ScreenPoint("ActiveButton");
+        var normal = SandboxRig.PixelAt(rig.Frames(2), spot);
+
+        rig.Pointer.SetButton(0, true);
+        var held = SandboxRig.PixelAt(rig.Frames(2), spot);
+        rig.Pointer.SetButton(0, false);
+        var released = SandboxRig.PixelAt(rig.Frames(2), spot);
+
+        Assert.True(held.R + held.G + held.B < (normal.R + normal.G + normal.B) * 0.85f, $"held {held} is not darker than {normal}");
+        Assert.True(SandboxRig.Near(released, normal), $"after release {released}, before {normal}");
+    }
+
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]

@@ -23,10 +23,7 @@ internal static class HudArt
     private static RgbaImage UseButton()
     {
         var image = new RgbaImage(128, 128, "hud_button_use");
-        var b = new Painter(image);
-        b.FillCircle(64, 64, 62, Palette.Ink);
-        b.FillCircle(64, 64, 56, Palette.Darker(Palette.Shoot, 0.7f));
-        b.FillCircle(64, 60, 52, Palette.Shoot);
+        var b = RoundButton(image, Palette.Shoot);
         b.FillTriangle(new(50, 34), new(50, 86), new(92, 60), Palette.White);
         return image;
     }
@@ -34,10 +31,7 @@ internal static class HudArt
     private static RgbaImage DashButton()
     {
         var image = new RgbaImage(128, 128, "hud_button_dash");
-        var b = new Painter(image);
-        b.FillCircle(64, 64, 62, Palette.Ink);
-        b.FillCircle(64, 64, 56, Palette.Darker(Palette.Support, 0.7f));
-        b.FillCircle(64, 60, 52, Palette.Support);
+        var b = RoundButton(image, Palette.Support);
         for (var i = 0; i < 2; i++)
         {
             var x = 40 + i * 24;
@@ -46,6 +40,13 @@ internal static class HudArt
         }
         return image;
     }
+
+    /// <summary>A round button's face: an ink rim and a raised disc over its darker side.</summary>
+    private static Painter RoundButton(RgbaImage image, Colour face) =>
+        new Painter(image)
+            .FillCircle(64, 64, 62, Palette.Ink)
+            .FillCircle(64, 64, 56, Palette.Darker(face, 0.7f))
+            .FillCircle(64, 60, 52, face);
 
     private static RgbaImage Bar(string name, Colour fill, Colour edge)
     {

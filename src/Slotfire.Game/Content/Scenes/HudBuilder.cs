@@ -7,6 +7,7 @@ using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
+using static Slotfire.Game.Content.Scenes.CanvasLayout;
 
 namespace Slotfire.Game.Content.Scenes;
 
@@ -146,17 +147,4 @@ internal static class HudBuilder
         obj.AddComponent<DeathUI>();
     }
 
-    /// <summary>A child rectangle centred on (x, y) of its parent's top-left, in canvas units.</summary>
-    private static SceneObject Place(SceneObject parent, string name, float x, float y, float w, float h)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.Position = new Vector2(x, y);
-            r.Size = new Vector2(w, h);
-        });
-        return obj;
-    }
 }

@@ -45,7 +45,17 @@ internal static class HudBuilder
 
         var hud = Place(canvas, "HUD", 540, 960, 1080, 1920);
         var icons = Place(hud, "ModuleIcons", 540, 1480, 1000, 130);
-        icons.AddComponent<IconRow>(r => r.spacing = 118);
+        var next = Place(icons, "NextModule", 0, 0, 134, 134);
+        next.AddComponent<Image>(i =>
+        {
+            i.Sprite = art.Get("hud_next_frame");
+            i.TakesPointerHits = false;
+        });
+        icons.AddComponent<IconRow>(r =>
+        {
+            r.spacing = 118;
+            r.marker = next.GetComponent<UIRect>();
+        });
         CommandButton(hud, "DashButton", art.Get("hud_button_dash"), 200, 1720, 250, "DASH", content.Sounds.Get("dash"));
         CommandButton(hud, "UseModuleButton", art.Get("hud_button_use"), 870, 1710, 300, "USE", content.Sounds.Get("ui_click"));
 

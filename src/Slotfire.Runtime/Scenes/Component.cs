@@ -16,11 +16,14 @@ namespace Slotfire.Runtime.Scenes;
 /// <item><see cref="OnStart"/> once, in the first frame after creation in which the object is
 /// active in the hierarchy. A component created during a frame starts in the next one.</item>
 /// <item><see cref="OnUpdate"/> every frame while the object is active and the component enabled,
-/// from the frame after its start on; then, after routines have resumed,
+/// starting with the frame of its <see cref="OnStart"/>; then, after routines have resumed,
 /// <see cref="OnLateUpdate"/>.</item>
-/// <item><see cref="OnDestroy"/> once, when its object is destroyed (also by a scene load).</item>
+/// <item><see cref="OnDestroy"/> once, when its object is destroyed (also by a scene load, and at
+/// shutdown); only for components whose <see cref="OnCreate"/> ran.</item>
 /// <item><see cref="OnQuit"/> when the application quits, before anything is destroyed.</item>
 /// </list>
+/// The frame order around them: starts, pointer events, updates, bodies, routines, late updates,
+/// destructions, scene load.
 /// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
 /// every frame; the others cost nothing per frame.
 /// </summary>

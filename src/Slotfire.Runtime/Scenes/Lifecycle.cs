@@ -18,28 +18,36 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
     private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
-    private int _batchDepth;
+    private readonly Stack<int> _batchStarts = new();
     private bool _dirty;
 
     public int ComponentCount => _all.Count;
 
-    public void BeginBatch() => _batchDepth++;
+    /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
+    public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
 
+    /// <summary>
+    /// Closes a batch. Batches opened while a tree is being built (a template inside a scene
+    /// builder) wait for the outermost one, so the builder may still configure what they made.
+    /// The outermost batch then runs the creation hooks of its components in creation order; a
+    /// batch opened inside one of those hooks creates only its own components, so the rest of the
+    /// outer tree keeps its turn.
+    /// </summary>
     public void EndBatch()
     {
-        if (--_batchDepth > 0)
+        var start = _batchStarts.Pop();
+        if (_batchStarts.Count > 0)
             return;
-        // Creation hooks of a batch run in creation order, after the whole tree is configured.
-        for (var i = 0; i < _pendingCreate.Count; i++)
+        for (var i = start; i < _pendingCreate.Count; i++)
             Create(_pendingCreate[i]);
-        _pendingCreate.Clear();
+        _pendingCreate.RemoveRange(start, _pendingCreate.Count - start);
     }
 
     public void Register(Component component)
     {
         _all.Add(component);
         _pendingStart.Add(component);
-        if (_batchDepth > 0)
+        if (_batchStarts.Count > 0)
             _pendingCreate.Add(component);
         else
             Create(component);

@@ -32,7 +32,8 @@ public sealed class Scene
 
     /// <summary>
     /// Builds a template's tree under a parent (none for a root), at a world position when given,
-    /// else at the template's own placement. Creation hooks of the whole tree run before this returns.
+    /// else at the template's own placement. Creation hooks of the whole tree run before this returns,
+    /// except inside a scene builder: there they wait for the whole scene, like everything it builds.
     /// </summary>
     public SceneObject Instantiate(Template template, Transform? parent = null, Vector3? position = null)
     {

@@ -43,7 +43,8 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
-    internal bool Started { get; set; }
+    /// <summary>Place in creation order, which orders the per-frame calls.</summary>
+    internal long Sequence { get; set; }
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

@@ -14,7 +14,8 @@ namespace Slotfire.Runtime.Scenes;
 /// <item><see cref="OnCreate"/> once, when the component is added; for an object tree built by a
 /// template or a scene builder, after the whole tree has been built and configured.</item>
 /// <item><see cref="OnStart"/> once, in the first frame after creation in which the object is
-/// active in the hierarchy. A component created during a frame starts in the next one.</item>
+/// active in the hierarchy and the component enabled. A component created during a frame starts
+/// in the next one.</item>
 /// <item><see cref="OnUpdate"/> every frame while the object is active and the component enabled,
 /// starting with the frame of its <see cref="OnStart"/>; then, after routines have resumed,
 /// <see cref="OnLateUpdate"/>.</item>
@@ -22,8 +23,7 @@ namespace Slotfire.Runtime.Scenes;
 /// shutdown); only for components whose <see cref="OnCreate"/> ran.</item>
 /// <item><see cref="OnQuit"/> when the application quits, before anything is destroyed.</item>
 /// </list>
-/// The frame order around them: starts, pointer events, updates, bodies, routines, late updates,
-/// destructions, scene load.
+/// Where these calls fall among the other steps of a frame is written on <see cref="FrameLoop"/>.
 /// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
 /// every frame; the others cost nothing per frame.
 /// </summary>

@@ -20,10 +20,19 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Makes an empty object under a parent (none for a root).</summary>
+    /// <summary>
+    /// Makes an empty object under a parent (none for a root). Under a destroyed parent it is an
+    /// error line, and the object comes out destroyed, so nothing on it ever runs.
+    /// </summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name);
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            Host.Log.Error($"'{name}' cannot be made under '{parent.SceneObject.Name}', which is destroyed");
+            obj.IsDestroyRequested = obj.IsDestroyed = true;
+            return obj;
+        }
         if (parent is null)
             _roots.Add(obj);
         obj.Transform.AttachInitialParent(parent);

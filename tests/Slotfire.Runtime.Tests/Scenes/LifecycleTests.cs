@@ -115,6 +115,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Nothing_made_on_a_destroyed_object_ever_runs()
+    {
+        var journal = new List<string>();
+        var obj = _host.Scene.CreateObject("a");
+        obj.DestroyImmediately();
+        var late = obj.AddComponent<Probe>(p => p.Journal = journal);
+        var orphan = obj.CreateChild("kid");
+        orphan.AddComponent<Probe>(p => p.Journal = journal);
+        _host.Step(2);
+
+        Assert.Empty(journal);
+        Assert.False(late.IsAlive());
+        Assert.False(orphan.IsAlive());
+        Assert.Empty(obj.Transform.Children);
+        Assert.Equal(3, _host.Capture!.ErrorLines.Count());
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var obj = _host.Scene.CreateObject("a");

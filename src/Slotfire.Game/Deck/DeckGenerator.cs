@@ -35,15 +35,9 @@ public sealed class DeckGenerator : Component
         }
         foreach (var entry in moduleAmounts)
         {
-            if (entry.amount <= 0)
-                continue;
-            if (entry.data is null)
-            {
-                Log.Error($"A module amount of {entry.amount} has no module data; it adds no module");
-                continue;
-            }
-            for (var i = 0; i < entry.amount; i++)
-                deckManager!.AddModule(entry.data);
+            var copies = entry.CopiesToMake(Log);
+            for (var i = 0; i < copies; i++)
+                deckManager!.AddModule(entry.data!);
         }
     }
 

@@ -1,4 +1,5 @@
 using Slotfire.Game.Core;
+using Slotfire.Runtime.Diagnostics;
 
 namespace Slotfire.Game.Deck;
 
@@ -18,5 +19,17 @@ public struct ModuleAmount
         this.amount = amount;
     }
 
-    public override readonly string ToString() => $"{data?.modName ?? "none"} x{amount}";
+    /// <summary>
+    /// How many modules this entry makes as a copy count. Copies of no module are an authoring slip:
+    /// they are logged and make nothing, so the rest of the list still arrives.
+    /// </summary>
+    internal readonly int CopiesToMake(Log log)
+    {
+        if (amount <= 0)
+            return 0;
+        if (data is not null)
+            return amount;
+        log.Error($"A module amount of {amount} has no module data; it makes no module");
+        return 0;
+    }
 }

@@ -69,9 +69,8 @@ public sealed class ModulesGenerator : Component
         var modules = new List<Module>();
         foreach (var entry in fixedGenModuleSet)
         {
-            if (!HasData(entry))
-                continue;
-            for (var i = 0; i < entry.amount; i++)
+            var copies = entry.CopiesToMake(Log);
+            for (var i = 0; i < copies; i++)
                 modules.Add(new Module(entry.data!));
         }
         return modules;
@@ -123,9 +122,8 @@ public sealed class ModulesGenerator : Component
         }
         foreach (var entry in fixedOnStartSet)
         {
-            if (!HasData(entry))
-                continue;
-            for (var i = 0; i < entry.amount; i++)
+            var copies = entry.CopiesToMake(Log);
+            for (var i = 0; i < copies; i++)
                 deckManager.AddModule(entry.data!);
         }
     }
@@ -141,16 +139,5 @@ public sealed class ModulesGenerator : Component
             return null;
         }
         return endless.currentlyUnlocked;
-    }
-
-    /// <summary>True for an entry that makes modules; an authored entry with copies but no data is an error.</summary>
-    private bool HasData(in ModuleAmount entry)
-    {
-        if (entry.amount <= 0)
-            return false;
-        if (entry.data is not null)
-            return true;
-        Log.Error($"A module amount of {entry.amount} has no module data; it makes no module");
-        return false;
     }
 }

@@ -84,12 +84,21 @@ public sealed class GameHost
     /// <summary>Asks the program to quit after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs the quit hooks of every component, then saves the settings.</summary>
+    /// <summary>
+    /// Ends the world once: the quit hooks of every component, then the loaded scene is destroyed
+    /// (so listeners of the game's process-wide state let go), then the settings are saved.
+    /// </summary>
     public void Shutdown()
     {
+        if (_shutDown)
+            return;
+        _shutDown = true;
         Lifecycle.Quit();
+        Scenes.Unload();
         Settings.Save();
     }
+
+    private bool _shutDown;
 
     /// <summary>Runs one frame with this real frame time.</summary>
     public void Step(float realDelta) => Loop.Step(realDelta);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Slotfire.Runtime.Rendering;
 
@@ -58,31 +59,12 @@ public sealed partial class Painter
         FillPolygon([a, b, c], colour);
 
     /// <summary>Paints from top colour to bottom colour over a rectangle.</summary>
-    public Painter VerticalGradient(float x, float y, float width, float height, Colour top, Colour bottom)
-    {
-        var box = Box(x, y, width, height, 0f);
-        ForEachPixel(box.Bounds, (px, py) =>
-        {
-            var coverage = Coverage(box.Distance(new(px + 0.5f, py + 0.5f)));
-            var t = height <= 0f ? 0f : Math.Clamp((py + 0.5f - y) / height, 0f, 1f);
-            Blend(px, py, Colour.Lerp(top, bottom, t), coverage);
-        });
-        return this;
-    }
+    public Painter VerticalGradient(float x, float y, float width, float height, Colour top, Colour bottom) =>
+        Fill(Box(x, y, width, height, 0f), new VerticalShade(top, bottom, y, height));
 
     /// <summary>Paints a disc from the centre colour to the edge colour.</summary>
-    public Painter RadialGradient(float cx, float cy, float radius, Colour inner, Colour outer)
-    {
-        var disc = new Ellipse(new(cx, cy), new(radius, radius));
-        ForEachPixel(disc.Bounds, (px, py) =>
-        {
-            var p = new Vector2(px + 0.5f, py + 0.5f);
-            var coverage = Coverage(disc.Distance(p));
-            var t = radius <= 0f ? 1f : Math.Clamp(Vector2.Distance(p, new(cx, cy)) / radius, 0f, 1f);
-            Blend(px, py, Colour.Lerp(inner, outer, t), coverage);
-        });
-        return this;
-    }
+    public Painter RadialGradient(float cx, float cy, float radius, Colour inner, Colour outer) =>
+        Fill(new Ellipse(new(cx, cy), new(radius, radius)), new RadialShade(inner, outer, new(cx, cy), radius));
 
     private static RoundedBox Box(float x, float y, float width, float height, float radius)
     {
@@ -90,24 +72,61 @@ public sealed partial class Painter
         return new RoundedBox(new Vector2(x, y) + half, half, radius);
     }
 
-    private Painter Fill<TShape>(TShape shape, Colour colour) where TShape : struct, IDistanceShape
+    private Painter Fill<TShape>(TShape shape, Colour colour) where TShape : struct, IDistanceShape =>
+        Fill(shape, new SolidShade(colour));
+
+    // Art is painted once at start-up, before the runtime would get round to optimising these
+    // loops; struct shapes and shades, compiled fully at once, keep that start quick.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Painter Fill<TShape, TShade>(TShape shape, TShade shade)
+        where TShape : struct, IDistanceShape
+        where TShade : struct, IShade
     {
-        ForEachPixel(shape.Bounds, (px, py) => Blend(px, py, colour, Coverage(shape.Distance(new(px + 0.5f, py + 0.5f)))));
+        var (bx0, by0, bx1, by1) = shape.Bounds;
+        var x0 = Math.Max(0, (int)MathF.Floor(bx0 - 1f));
+        var y0 = Math.Max(0, (int)MathF.Floor(by0 - 1f));
+        var x1 = Math.Min(Image.Width - 1, (int)MathF.Ceiling(bx1 + 1f));
+        var y1 = Math.Min(Image.Height - 1, (int)MathF.Ceiling(by1 + 1f));
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Half a pixel either side of the edge blends from full to none.
+                var coverage = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
+                if (coverage > 0f)
+                    BlendInside(x, y, shade.At(p).Clamped(), coverage);
+            }
+        }
+        Image.MarkChanged();
         return this;
     }
 
-    // Half a pixel either side of the edge blends from full to none.
-    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
-
-    private void ForEachPixel((float X0, float Y0, float X1, float Y1) bounds, Action<int, int> paint)
+    /// <summary>Lays a colour over one pixel, its alpha scaled by coverage (0..1).</summary>
+    public void Blend(int x, int y, Colour colour, float coverage = 1f)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X0 - 1f));
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y0 - 1f));
-        var x1 = Math.Min(Image.Width - 1, (int)MathF.Ceiling(bounds.X1 + 1f));
-        var y1 = Math.Min(Image.Height - 1, (int)MathF.Ceiling(bounds.Y1 + 1f));
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
-                paint(x, y);
-        Image.MarkChanged();
+        if ((uint)x < (uint)Image.Width && (uint)y < (uint)Image.Height)
+            BlendInside(x, y, colour.Clamped(), Math.Clamp(coverage, 0f, 1f));
     }
+
+    /// <summary>The blend itself, for a pixel known to be in the image and a clamped colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BlendInside(int x, int y, Colour c, float coverage)
+    {
+        var sa = c.A * coverage;
+        if (sa <= 0f)
+            return;
+        var px = Image.Pixels;
+        var i = (y * Image.Width + x) * 4;
+        var da = px[i + 3] / 255f;
+        var outA = sa + da * (1f - sa);
+        var keep = da * (1f - sa);
+        px[i] = Channel(c.R, px[i], sa, keep, outA);
+        px[i + 1] = Channel(c.G, px[i + 1], sa, keep, outA);
+        px[i + 2] = Channel(c.B, px[i + 2], sa, keep, outA);
+        px[i + 3] = (byte)MathF.Round(outA * 255f);
+    }
+
+    private static byte Channel(float source, byte dest, float sourceAlpha, float keptAlpha, float outAlpha) =>
+        (byte)MathF.Round(Math.Clamp((source * sourceAlpha + dest / 255f * keptAlpha) / outAlpha, 0f, 1f) * 255f);
 }

@@ -14,13 +14,16 @@ namespace Slotfire.Runtime.Scenes;
 /// <item><see cref="OnCreate"/> once, when the component is added; for an object tree built by a
 /// template or a scene builder, after the whole tree has been built and configured.</item>
 /// <item><see cref="OnStart"/> once, in the first frame after creation in which the object is
-/// active in the hierarchy. A component created during a frame starts in the next one.</item>
+/// active in the hierarchy and the component enabled. A component created during a frame starts
+/// in the next one.</item>
 /// <item><see cref="OnUpdate"/> every frame while the object is active and the component enabled,
-/// from the frame after its start on; then, after routines have resumed,
+/// starting with the frame of its <see cref="OnStart"/>; then, after routines have resumed,
 /// <see cref="OnLateUpdate"/>.</item>
-/// <item><see cref="OnDestroy"/> once, when its object is destroyed (also by a scene load).</item>
+/// <item><see cref="OnDestroy"/> once, when its object is destroyed (also by a scene load, and at
+/// shutdown); only for components whose <see cref="OnCreate"/> ran.</item>
 /// <item><see cref="OnQuit"/> when the application quits, before anything is destroyed.</item>
 /// </list>
+/// Where these calls fall among the other steps of a frame is written on <see cref="FrameLoop"/>.
 /// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
 /// every frame; the others cost nothing per frame.
 /// </summary>
@@ -40,7 +43,8 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
-    internal bool Started { get; set; }
+    /// <summary>Place in creation order, which orders the per-frame calls.</summary>
+    internal long Sequence { get; set; }
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 

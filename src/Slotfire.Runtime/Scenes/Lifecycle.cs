@@ -18,28 +18,38 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
     private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
-    private int _batchDepth;
+    private readonly Stack<int> _batchStarts = new();
+    private long _nextSequence;
     private bool _dirty;
 
     public int ComponentCount => _all.Count;
 
-    public void BeginBatch() => _batchDepth++;
+    /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
+    public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
 
+    /// <summary>
+    /// Closes a batch. Batches opened while a tree is being built (a template inside a scene
+    /// builder) wait for the outermost one, so the builder may still configure what they made.
+    /// The outermost batch then runs the creation hooks of its components in creation order; a
+    /// batch opened inside one of those hooks creates only its own components, so the rest of the
+    /// outer tree keeps its turn.
+    /// </summary>
     public void EndBatch()
     {
-        if (--_batchDepth > 0)
+        var start = _batchStarts.Pop();
+        if (_batchStarts.Count > 0)
             return;
-        // Creation hooks of a batch run in creation order, after the whole tree is configured.
-        for (var i = 0; i < _pendingCreate.Count; i++)
+        for (var i = start; i < _pendingCreate.Count; i++)
             Create(_pendingCreate[i]);
-        _pendingCreate.Clear();
+        _pendingCreate.RemoveRange(start, _pendingCreate.Count - start);
     }
 
     public void Register(Component component)
     {
+        component.Sequence = _nextSequence++;
         _all.Add(component);
         _pendingStart.Add(component);
-        if (_batchDepth > 0)
+        if (_batchStarts.Count > 0)
             _pendingCreate.Add(component);
         else
             Create(component);
@@ -68,18 +78,27 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 _pendingStart[kept++] = c;
                 continue;
             }
-            c.Started = true;
             var (update, late) = HooksOf(c.GetType());
             if (update)
-                _updating.Add(c);
+                InsertInCreationOrder(_updating, c);
             if (late)
-                _lateUpdating.Add(c);
+                InsertInCreationOrder(_lateUpdating, c);
             Call(c, static x => x.OnStart(), "OnStart");
         }
         // Components created during the starts above wait for the next frame.
         for (var i = count; i < _pendingStart.Count; i++)
             _pendingStart[kept++] = _pendingStart[i];
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+    }
+
+    // Starts mostly come in creation order, so this is nearly always an append; a component that
+    // waited on an inactive object slots back in among the ones created after it had started.
+    private static void InsertInCreationOrder(List<Component> list, Component c)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > c.Sequence)
+            i--;
+        list.Insert(i, c);
     }
 
     /// <summary>Frame step 3.</summary>

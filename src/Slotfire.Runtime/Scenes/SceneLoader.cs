@@ -35,25 +35,36 @@ public sealed class SceneLoader
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void Load(string name)
     {
-        if (!_builders.ContainsKey(name))
-        {
-            _host.Log.Error($"unknown scene \"{name}\"; known scenes: {string.Join(", ", _builders.Keys.Order(StringComparer.Ordinal))}");
-            return;
-        }
-        _requested = name;
+        if (Builder(name) is not null)
+            _requested = name;
     }
 
     /// <summary>Replaces the current scene at once; for start-up and tests, outside a frame.</summary>
     public bool LoadNow(string name)
     {
-        if (!_builders.TryGetValue(name, out var build))
-        {
-            _host.Log.Error($"unknown scene \"{name}\"; known scenes: {string.Join(", ", _builders.Keys.Order(StringComparer.Ordinal))}");
+        if (Builder(name) is not { } build)
             return false;
-        }
-        _requested = null;
         Replace(name, build);
         return true;
+    }
+
+    /// <summary>Destroys every object of the current scene now, leaving it empty; for shutdown.</summary>
+    internal void Unload()
+    {
+        _requested = null;
+        var old = Current;
+        while (old.Roots.Count > 0)
+            old.Roots[0].DestroyImmediately();
+        _host.Lifecycle.DestroyQueued();
+    }
+
+    private Action<Scene>? Builder(string name)
+    {
+        if (_builders.TryGetValue(name, out var build))
+            return build;
+        // An unknown name keeps the current scene; the line lists what could have been meant.
+        _host.Log.Error($"unknown scene \"{name}\"; known scenes: {string.Join(", ", _builders.Keys.Order(StringComparer.Ordinal))}");
+        return null;
     }
 
     /// <summary>Frame step 6, last: performs a requested load.</summary>
@@ -67,10 +78,7 @@ public sealed class SceneLoader
 
     private void Replace(string name, Action<Scene> build)
     {
-        var old = Current;
-        while (old.Roots.Count > 0)
-            old.Roots[0].DestroyImmediately();
-        _host.Lifecycle.DestroyQueued();
+        Unload();
         var scene = new Scene(_host, name);
         Current = scene;
         _host.Lifecycle.BeginBatch();

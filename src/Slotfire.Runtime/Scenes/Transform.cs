@@ -95,14 +95,20 @@ public sealed class Transform
         return null;
     }
 
-    /// <summary>Moves this transform under a new parent (none for a root), as its last child.</summary>
+    /// <summary>
+    /// Moves this transform under a new parent (none for a root), as its last child. A parent that
+    /// is this transform or one of its descendants, or that lies in another scene or is destroyed,
+    /// is an error line and nothing moves.
+    /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
         if (parent == Parent)
             return;
-        for (var p = parent; p is not null; p = p.Parent)
-            if (p == this)
-                throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
+        if (parent is not null && RefusedParent(parent) is { } reason)
+        {
+            SceneObject.Scene.Host.Log.Error($"'{SceneObject.Name}' cannot move under '{parent.SceneObject.Name}': {reason}");
+            return;
+        }
         var world = Position;
         SceneObject.Scene.Reparent(this, Parent, parent);
         Parent?._children.Remove(this);
@@ -110,6 +116,18 @@ public sealed class Transform
         parent?._children.Add(this);
         if (keepWorldPosition)
             Position = world;
+    }
+
+    private string? RefusedParent(Transform parent)
+    {
+        if (parent.SceneObject.IsDestroyed)
+            return "it is destroyed";
+        if (parent.SceneObject.Scene != SceneObject.Scene)
+            return "it is in another scene";
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this)
+                return "it is the object itself or one of its descendants";
+        return null;
     }
 
     internal void AttachInitialParent(Transform? parent)

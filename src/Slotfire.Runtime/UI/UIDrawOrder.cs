@@ -3,12 +3,6 @@ using Slotfire.Runtime.Scenes;
 namespace Slotfire.Runtime.UI;
 
 /// <summary>
-/// One visible UI element in draw order: its canvas, its object, its rectangle in canvas units and
-/// in screen pixels, and what to draw there (an enabled image, an enabled label, or both).
-/// </summary>
-public readonly record struct UIElement(Canvas Canvas, SceneObject Object, CanvasRect Rect, CanvasRect ScreenRect, Image? Image, TextLabel? Label);
-
-/// <summary>
 /// Lists what the UI draws, bottom first: canvases by sort order (ties by creation), and inside a
 /// canvas each object before its children and children in order. This is the order the hit test
 /// reads backwards, so what is drawn on top is what a pointer hits. Inactive objects and everything

@@ -6,9 +6,11 @@ namespace Slotfire.Runtime.UI;
 /// <summary>
 /// An anchored rectangle inside its parent's rectangle (the nearest ancestor with a UIRect, or the
 /// canvas). Anchors and pivot run 0..1 from the parent's top-left; <see cref="Position"/> moves the
-/// pivot from the anchor point and <see cref="Size"/> adds to the anchored span. The x and y of the
-/// object's local transform position move the rectangle further, so animations that move a
-/// transform move its UI too. On the canvas's own object the rectangle is the whole canvas.
+/// pivot from the anchor point and <see cref="Size"/> adds to the anchored span. This is the one
+/// way to place a UI element: its transform gives only its place in the tree, and its position,
+/// scale and rotation (world units, y up) play no part in the canvas layout (canvas units, y down).
+/// Animations that move a UI element move its <see cref="Position"/>. On the canvas's own object
+/// the rectangle is the whole canvas.
 /// </summary>
 public sealed class UIRect : Component
 {
@@ -49,8 +51,7 @@ public sealed class UIRect : Component
         var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
         var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
         var size = aMax - aMin + Size;
-        var local = Transform.LocalPosition;
-        var pivotAt = aMin + (aMax - aMin) * Pivot + Position + new Vector2(local.X, local.Y);
+        var pivotAt = aMin + (aMax - aMin) * Pivot + Position;
         return new CanvasRect(pivotAt.X - size.X * Pivot.X, pivotAt.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 

@@ -29,6 +29,10 @@ public abstract class DeckFixture
     /// <summary>How often the deck's listeners have been told since <see cref="Listen"/>.</summary>
     protected int Calls { get; set; }
 
+    protected static readonly ModuleData Saw = Data("Saw");
+    protected static readonly ModuleData Bolt = Data("Bolt");
+    protected static readonly ModuleData Aegis = Data("Aegis");
+
     protected static ModuleData Data(string name) => new() { modName = name };
 
     protected static Module Unavailable(ModuleData data) => new(data) { planningAvailable = false };

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Tests.Deck;
 
@@ -133,14 +134,15 @@ public sealed class DeckManagerTests : DeckFixture
     public void SetDeck_adopts_the_given_list_and_sorts_it_in_place()
     {
         var manager = DeckOf();
-        var list = new List<Module> { new(Data("Saw")), new(Data("Axe")) };
+        var list = new List<Module> { new(Data("Saw")), Unavailable(Data("Bow")), new(Data("Axe")) };
 
         manager.SetDeck(list);
-        manager.AddModule(Data("Bow"));
-
         Assert.Same(list, manager.deck);
-        Assert.Equal(new[] { "Axe", "Bow", "Saw" }, Names(list));
-        Assert.Equal(2, Calls);
+        Assert.Equal(new[] { "Axe", "Saw", "Bow" }, Names(list));
+        Assert.Equal(1, Calls);
+
+        manager.AddModule(Data("Cog"));
+        Assert.Equal(new[] { "Axe", "Cog", "Saw", "Bow" }, Names(list));
     }
 
     [Fact]
@@ -191,6 +193,27 @@ public sealed class DeckManagerTests : DeckFixture
         Assert.Equal(1, Log.Count("An instance of DeckManager already exists"));
         Assert.False(second.SceneObject.IsDestroyed);
         Assert.Same(first.deck, second.deck);
+    }
+
+    [Fact]
+    public void The_next_scene_takes_over_the_deck_manager_on_creation_and_the_generator_on_its_first_frame()
+    {
+        var built = new List<(DeckManager Deck, ModulesGenerator Generator)>();
+        Host.Scenes.Register("battle", scene =>
+        {
+            var holder = scene.CreateObject("deck");
+            built.Add((holder.AddComponent<DeckManager>(), holder.AddComponent<ModulesGenerator>()));
+        });
+        Host.Scenes.LoadNow("battle");
+        Host.Step(1);
+
+        Host.Scenes.LoadNow("battle");
+        Assert.Same(built[1].Deck, DeckManager.instance);
+        Assert.False(ModulesGenerator.instance.IsAlive());
+        Host.Step(1);
+
+        Assert.Same(built[1].Generator, ModulesGenerator.instance);
+        Assert.DoesNotContain(Log.Lines, l => l.Text.EndsWith("already exists", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -36,6 +36,22 @@ public sealed class DeckRefillTests : DeckFixture
     }
 
     [Fact]
+    public void The_refill_wait_stands_still_while_the_game_is_paused()
+    {
+        var manager = DeckOf(Unavailable(Data("Axe")));
+        GeneratorInCharge(Pool);
+        NewOwner().StartRoutine(manager.checkForGeneration());
+        Host.Clock.TimeScale = 0;
+
+        Host.StepSeconds(2f);
+        Assert.Single(manager.deck);
+
+        Host.Clock.TimeScale = 1;
+        Host.StepSeconds(1.1f);
+        Assert.Equal(10, manager.deck.Count);
+    }
+
+    [Fact]
     public void One_available_module_keeps_the_deck_as_it_was()
     {
         var manager = DeckOf(Unavailable(Data("Axe")), new Module(Data("Bow")));

@@ -1,5 +1,6 @@
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Tests.Deck;
 
@@ -7,12 +8,9 @@ namespace Slotfire.Game.Tests.Deck;
 [Collection("process state")]
 public sealed class GeneratorAmountsAndStartupTests : DeckFixture
 {
-    private static readonly ModuleData Saw = Data("Saw");
-    private static readonly ModuleData Bolt = Data("Bolt");
-    private static readonly ModuleData Aegis = Data("Aegis");
-
+    // The entry with copies but no module is an authoring slip: logged, and the rest still arrives.
     private static readonly ModuleAmount[] Amounts =
-        [new ModuleAmount(Saw, 0), new ModuleAmount(Bolt, 3), new ModuleAmount(Aegis, -2)];
+        [new ModuleAmount(Saw, 0), new ModuleAmount { amount = 2 }, new ModuleAmount(Bolt, 3), new ModuleAmount(Aegis, -2)];
 
     public enum Consumer
     {
@@ -49,6 +47,29 @@ public sealed class GeneratorAmountsAndStartupTests : DeckFixture
         Assert.Equal(3, made.Count);
         Assert.All(made, m => Assert.Same(Bolt, m.moduleData));
         Assert.Equal(3, made.Distinct().Count());
+        Assert.Single(Log.ErrorLines);
+    }
+
+    public enum Generator
+    {
+        Modules,
+        Deck,
+    }
+
+    [Theory]
+    [InlineData(Generator.Modules)]
+    [InlineData(Generator.Deck)]
+    public void A_generator_takes_charge_on_its_first_frame_not_on_creation(Generator kind)
+    {
+        Component generator = kind == Generator.Modules
+            ? NewModulesGenerator()
+            : Host.Scene.CreateObject("fixed").AddComponent<DeckGenerator>();
+        Component? InCharge() => kind == Generator.Modules ? ModulesGenerator.instance : DeckGenerator.instance;
+
+        Assert.Null(InCharge());
+        Host.Step(1);
+
+        Assert.Same(generator, InCharge());
     }
 
     [Fact]

@@ -6,10 +6,6 @@ namespace Slotfire.Game.Tests.Deck;
 [Collection("process state")]
 public sealed class ModulesGeneratorTests : DeckFixture
 {
-    private static readonly ModuleData Saw = Data("Saw");
-    private static readonly ModuleData Bolt = Data("Bolt");
-    private static readonly ModuleData Aegis = Data("Aegis");
-
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
@@ -61,6 +57,23 @@ public sealed class ModulesGeneratorTests : DeckFixture
 
         Assert.Contains(later, m => m.moduleData == Aegis);
         Assert.DoesNotContain(later, m => m.moduleData == Saw);
+    }
+
+    [Theory]
+    [InlineData("endless_scene")]
+    [InlineData("Endless_Scene ")]
+    [InlineData("vora_dev")]
+    public void Only_the_exact_endless_scene_name_draws_from_the_unlocked_list(string sceneName)
+    {
+        ModulesGenerator generator = null!;
+        Host.Scenes.Register(sceneName, scene =>
+        {
+            generator = scene.CreateObject("generator").AddComponent<ModulesGenerator>(g => g.unlockedModules = [Saw]);
+            scene.CreateObject("endless").AddComponent<EndlessHandler>(e => e.currentlyUnlocked = [Bolt]);
+        });
+        Host.Scenes.LoadNow(sceneName);
+
+        Assert.All(generator.generateRandomModules(10), m => Assert.Same(Saw, m.moduleData));
     }
 
     [Fact]

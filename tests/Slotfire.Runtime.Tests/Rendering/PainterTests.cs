@@ -84,6 +84,27 @@ public class PainterTests
         Assert.InRange(_image.GetPixel(2, 3).B, 0.2f, 0.8f);
     }
 
+    [Theory]
+    [InlineData(0f, 18, 10, 10, 1)]
+    [InlineData(MathF.PI / 2f, 10, 18, 19, 10)]
+    public void Regular_polygon_puts_its_first_corner_at_the_rotation(float rotation, int cornerX, int cornerY, int flatX, int flatY)
+    {
+        // A hexagon of radius 9 around (10, 10): a corner reaches 9 out, a flat side only 7.8.
+        Paint.FillRegularPolygon(10.5f, 10.5f, 9, 6, Red, rotation);
+        Assert.Equal(Red, _image.GetPixel(10, 10));
+        Assert.True(Alpha(cornerX, cornerY) > 0.5f);
+        Assert.Equal(0f, Alpha(flatX, flatY));
+    }
+
+    [Theory]
+    [InlineData(2, 5f)]
+    [InlineData(6, 0f)]
+    public void Regular_polygon_without_an_area_paints_nothing(int sides, float radius)
+    {
+        Paint.FillRegularPolygon(10, 10, radius, sides, Red);
+        Assert.Equal(0f, Alpha(10, 10));
+    }
+
     [Fact]
     public void Gradients_run_from_their_first_colour_to_their_second()
     {

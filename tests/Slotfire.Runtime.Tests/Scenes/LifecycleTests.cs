@@ -46,6 +46,22 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_template_built_in_a_creation_hook_is_created_before_the_rest_of_its_scene()
+    {
+        var journal = new List<string>();
+        var minion = new Template("minion", root => root.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "minion"; }));
+        _host.Scenes.Register("arena", scene =>
+        {
+            scene.CreateObject("boss").AddComponent<Spawner>(s => { s.Journal = journal; s.Spawns = minion; });
+            var inner = scene.Instantiate(new Template("crowd", root => root.AddComponent<Probe>(p => p.Journal = journal)));
+            inner.GetComponent<Probe>()!.Tag = "crowd"; // still configurable: the scene is not created yet
+            scene.CreateObject("last").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "last"; });
+        });
+        _host.Scenes.LoadNow("arena");
+        Assert.Equal(new[] { "boss.create", "minion.create", "crowd.create", "last.create" }, journal);
+    }
+
+    [Fact]
     public void Inactive_objects_get_no_updates_and_start_once_shown()
     {
         var journal = new List<string>();
@@ -60,6 +76,23 @@ public class LifecycleTests
         parent.SetActive(true);
         _host.Step(1);
         Assert.Equal(new[] { "p.create", "p.start", "p.update", "p.late" }, journal);
+    }
+
+    [Fact]
+    public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
+    {
+        var journal = new List<string>();
+        var hidden = _host.Scene.CreateObject("hidden");
+        hidden.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "first"; });
+        hidden.SetActive(false);
+        _host.Scene.CreateObject("shown").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "second"; });
+        _host.Step(1);
+        hidden.SetActive(true);
+        journal.Clear();
+        _host.Step(2);
+        Assert.Equal(
+            new[] { "first.start", "first.update", "second.update", "first.late", "second.late", "first.update", "second.update", "first.late", "second.late" },
+            journal);
     }
 
     [Fact]
@@ -82,6 +115,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Nothing_made_on_a_destroyed_object_ever_runs()
+    {
+        var journal = new List<string>();
+        var obj = _host.Scene.CreateObject("a");
+        obj.DestroyImmediately();
+        var late = obj.AddComponent<Probe>(p => p.Journal = journal);
+        var orphan = obj.CreateChild("kid");
+        orphan.AddComponent<Probe>(p => p.Journal = journal);
+        _host.Step(2);
+
+        Assert.Empty(journal);
+        Assert.False(late.IsAlive());
+        Assert.False(orphan.IsAlive());
+        Assert.Empty(obj.Transform.Children);
+        Assert.Equal(3, _host.Capture!.ErrorLines.Count());
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var obj = _host.Scene.CreateObject("a");
@@ -97,13 +148,17 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Quit_reaches_every_live_component()
+    public void Shutdown_quits_every_live_component_before_destroying_the_scene_and_saving()
     {
         var journal = new List<string>();
         _host.Scene.CreateObject("a").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "a"; });
         _host.Scene.CreateObject("b").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "b"; });
+        _host.Settings.SetInt("wave", 4);
         _host.Shutdown();
-        Assert.Equal(new[] { "a.quit", "b.quit" }, journal.Where(j => j.EndsWith(".quit")));
+        _host.Shutdown();
+        Assert.Equal(new[] { "a.quit", "b.quit", "a.destroy", "b.destroy" }, journal.Where(j => !j.EndsWith(".create")));
+        Assert.Empty(_host.Scene.Roots);
+        Assert.False(_host.Settings.HasUnsavedChanges);
     }
 
     [Fact]
@@ -115,6 +170,19 @@ public class LifecycleTests
         _host.Step(1);
         Assert.Contains("p.update", journal);
         Assert.Contains(_host.Capture!.ErrorLines, l => l.Contains("OnUpdate of Exploding"));
+    }
+
+    private sealed class Spawner : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public Template? Spawns { get; set; }
+
+        protected internal override void OnCreate()
+        {
+            Journal.Add("boss.create");
+            Instantiate(Spawns!);
+        }
     }
 
     private sealed class Exploding : Component

@@ -49,7 +49,24 @@ public class TransformTests
         b.Transform.LocalPosition = new Vector3(1, 2, 0);
         b.Transform.SetParent(a.Transform, keepWorldPosition: true);
         AssertNear(new Vector3(1, 2, 0), b.Transform.Position);
-        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Moving_under_a_descendant_or_a_destroyed_object_is_an_error_line_and_moves_nothing()
+    {
+        var a = _host.Scene.CreateObject("a");
+        var b = a.CreateChild("b");
+        var gone = _host.Scene.CreateObject("gone");
+        gone.DestroyImmediately();
+
+        a.Transform.SetParent(b.Transform);
+        a.Transform.SetParent(a.Transform);
+        b.Transform.SetParent(gone.Transform);
+
+        Assert.Null(a.Transform.Parent);
+        Assert.Same(a.Transform, b.Transform.Parent);
+        Assert.Equal(new[] { a }, _host.Scene.Roots);
+        Assert.Equal(3, _host.Capture!.ErrorLines.Count());
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

@@ -56,7 +56,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Rectangles_follow_anchors_pivot_and_the_transform_inside_their_parent()
+    public void Rectangles_follow_anchors_pivot_and_position_inside_their_parent_but_not_the_transform()
     {
         var canvas = MakeCanvas(540, 960);
         var panel = canvas.SceneObject.CreateChild("panel").AddComponent<UIRect>(r =>
@@ -71,7 +71,8 @@ public class CanvasTests
         Assert.Equal(new CanvasRect(40, 1520, 1000, 400), panel.CanvasRect);
         Assert.Equal(panel.CanvasRect, fill.CanvasRect);
 
-        panel.Transform.LocalPosition = new Vector3(0, -100, 0); // a "Show" animation lifts the panel
+        panel.Position = new Vector2(0, -100); // a "Show" animation lifts the panel
+        panel.Transform.LocalPosition = new Vector3(5, 5, 0); // world placement is no part of the layout
         Assert.Equal(new CanvasRect(40, 1420, 1000, 400), fill.CanvasRect);
 
         fill.Size = new Vector2(-20, -20);

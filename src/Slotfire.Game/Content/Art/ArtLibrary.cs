@@ -45,8 +45,6 @@ public sealed class ArtLibrary
 
     private void Add(RgbaImage image, float pixelsPerUnit, Vector2? pivot = null)
     {
-        // The painters write the pixel bytes directly; tell the program the picture is new.
-        image.MarkChanged();
         _sprites.Add(image.Name, new Sprite(image, pivot: pivot, pixelsPerUnit: pixelsPerUnit, name: image.Name));
     }
 }

@@ -25,29 +25,29 @@ internal static class EffectArt
     private static RgbaImage Shot()
     {
         var image = new RgbaImage(40, 20, "attack_shot");
-        var b = new ShapeBrush(image);
-        b.Ellipse(20, 10, 19, 8, Palette.Shoot.WithAlpha(0.35f));
-        b.Ellipse(24, 10, 14, 5, Palette.Hot);
-        b.Ellipse(27, 10, 8, 3, Palette.White);
+        var b = new Painter(image);
+        b.FillEllipse(20, 10, 19, 8, Palette.Shoot.WithAlpha(0.35f));
+        b.FillEllipse(24, 10, 14, 5, Palette.Hot);
+        b.FillEllipse(27, 10, 8, 3, Palette.White);
         return image;
     }
 
     private static RgbaImage CounterShield()
     {
         var image = new RgbaImage(56, 112, "attack_counter_shield");
-        var b = new ShapeBrush(image);
-        b.Ellipse(26, 56, 24, 54, Palette.Energy.WithAlpha(0.25f));
-        b.Ellipse(30, 56, 18, 50, Palette.Energy.WithAlpha(0.3f));
+        var b = new Painter(image);
+        b.FillEllipse(26, 56, 24, 54, Palette.Energy.WithAlpha(0.25f));
+        b.FillEllipse(30, 56, 18, 50, Palette.Energy.WithAlpha(0.3f));
         for (var i = 0; i < 5; i++)
-            IconArt.Hex(b, 30, 16 + i * 20, 8, Palette.White.WithAlpha(0.35f));
-        b.Ellipse(44, 56, 6, 46, Palette.White.WithAlpha(0.7f));
+            b.FillRegularPolygon(30, 16 + i * 20, 8, 6, Palette.White.WithAlpha(0.35f));
+        b.FillEllipse(44, 56, 6, 46, Palette.White.WithAlpha(0.7f));
         return image;
     }
 
     private static RgbaImage Laser()
     {
         var image = new RgbaImage(192, 16, "attack_laser");
-        var b = new ShapeBrush(image);
+        var b = new Painter(image);
         b.Line(4, 8, 188, 8, 14, Palette.Danger.WithAlpha(0.35f));
         b.Line(4, 8, 188, 8, 7, Palette.Danger);
         b.Line(4, 8, 188, 8, 2.5f, Palette.White);
@@ -57,14 +57,14 @@ internal static class EffectArt
     private static RgbaImage RainLayer(string name, Colour colour, int drops, float alpha)
     {
         var image = new RgbaImage(96, 128, name);
-        var b = new ShapeBrush(image);
+        var b = new Painter(image);
         for (var i = 0; i < drops; i++)
         {
             // A fixed scatter keeps the art the same on every start.
             var x = (i * 37 + 11) % 86 + 5;
             var y = (i * 53 + 7) % 90 + 4;
             b.Line(x + 6, y, x, y + 22, 3.5f, colour.WithAlpha(alpha * 0.6f));
-            b.Circle(x, y + 22, 3, Palette.White.WithAlpha(alpha));
+            b.FillCircle(x, y + 22, 3, Palette.White.WithAlpha(alpha));
         }
         return image;
     }
@@ -72,12 +72,12 @@ internal static class EffectArt
     private static RgbaImage Drone()
     {
         var image = new RgbaImage(40, 28, "drone");
-        var b = new ShapeBrush(image);
+        var b = new Painter(image);
         b.Line(8, 6, 32, 6, 3, Palette.White.WithAlpha(0.8f));
         b.Line(20, 6, 20, 12, 2, Palette.SteelDark);
-        b.Ellipse(20, 17, 14, 8, Palette.Ink);
-        b.Ellipse(20, 16, 12, 6.5f, Palette.Drone);
-        b.Circle(26, 17, 3.5f, Palette.Danger);
+        b.FillEllipse(20, 17, 14, 8, Palette.Ink);
+        b.FillEllipse(20, 16, 12, 6.5f, Palette.Drone);
+        b.FillCircle(26, 17, 3.5f, Palette.Danger);
         b.Line(30, 19, 38, 19, 3, Palette.SteelDark);
         return image;
     }
@@ -85,19 +85,19 @@ internal static class EffectArt
     private static RgbaImage ArmorPiece()
     {
         var image = new RgbaImage(48, 56, "armor_piece");
-        var b = new ShapeBrush(image);
-        b.Polygon([new(24, 2), new(44, 10), new(42, 34), new(24, 54), new(6, 34), new(4, 10)], Palette.SteelLight.WithAlpha(0.55f));
-        b.Polygon([new(24, 8), new(38, 14), new(36, 32), new(24, 46)], Palette.White.WithAlpha(0.45f));
+        var b = new Painter(image);
+        b.FillPolygon([new(24, 2), new(44, 10), new(42, 34), new(24, 54), new(6, 34), new(4, 10)], Palette.SteelLight.WithAlpha(0.55f));
+        b.FillPolygon([new(24, 8), new(38, 14), new(36, 32), new(24, 46)], Palette.White.WithAlpha(0.45f));
         return image;
     }
 
     private static RgbaImage Spark()
     {
         var image = new RgbaImage(16, 16, "spark");
-        var b = new ShapeBrush(image);
-        b.Circle(8, 8, 7, Palette.Heal.WithAlpha(0.4f));
-        b.Polygon([new Vector2(8, 1), new(10, 8), new(8, 15), new(6, 8)], Palette.White);
-        b.Polygon([new Vector2(1, 8), new(8, 6), new(15, 8), new(8, 10)], Palette.White);
+        var b = new Painter(image);
+        b.FillCircle(8, 8, 7, Palette.Heal.WithAlpha(0.4f));
+        b.FillPolygon([new Vector2(8, 1), new(10, 8), new(8, 15), new(6, 8)], Palette.White);
+        b.FillPolygon([new Vector2(1, 8), new(8, 6), new(15, 8), new(8, 10)], Palette.White);
         return image;
     }
 }

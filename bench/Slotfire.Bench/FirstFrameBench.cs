@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -13,40 +12,32 @@ internal static partial class FirstFrameBench
     [GeneratedRegex(@"first frame on screen after (\d+) ms")]
     private static partial Regex Reported();
 
-    public static string Run(int runs)
+    /// <summary>Measures the program in each folder (by name) against the bare window.</summary>
+    public static string Run(int runs, params (string Name, string Folder)[] builds)
     {
-        var dir = AppContext.BaseDirectory;
-        var settings = Path.Combine(Path.GetTempPath(), "slotfire-bench", "settings.json");
-        var program = new List<double>();
         var baseline = new List<double>();
+        var programs = builds.Select(_ => new List<double>()).ToArray();
         for (var i = 0; i < runs; i++)
         {
-            baseline.Add(Measure(Path.Combine(dir, "Slotfire.Bench.dll"), EmptyWindow.Flag));
-            program.Add(Measure(Path.Combine(dir, "Slotfire.Desktop.dll"), "--frames", "1", "--mute", "--verbose", "--settings", settings));
+            baseline.Add(Measure(Path.Combine(FreshProcess.BuildFolder, "Slotfire.Bench.dll"), EmptyWindow.Flag));
+            for (var b = 0; b < builds.Length; b++)
+                programs[b].Add(Measure(Path.Combine(builds[b].Folder, "Slotfire.Desktop.dll"), "--frames", "1", "--mute", "--verbose",
+                    "--settings", FreshProcess.SettingsPath));
         }
-        var p = Median(program);
-        var b = Median(baseline);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"first frame on screen: program {p:0} ms, bare window {b:0} ms, ratio {p / b:0.00} (medians of {runs} fresh processes)");
+        var bare = FreshProcess.Median(baseline);
+        var c = CultureInfo.InvariantCulture;
+        var parts = new List<string>();
+        for (var b = 0; b < builds.Length; b++)
+        {
+            var p = FreshProcess.Median(programs[b]);
+            parts.Add(string.Create(c, $"{builds[b].Name} {p:0} ms (ratio {p / bare:0.00})"));
+        }
+        return string.Create(c, $"first frame on screen: {string.Join(", ", parts)}; bare window {bare:0} ms (medians of {runs} fresh processes)");
     }
 
-    private static double Measure(string dll, params string[] args)
+    private static double Measure(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        var match = Reported().Match(output);
+        var match = Reported().Match(FreshProcess.Run(out _, args));
         return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values.Count == 0 ? double.NaN : values[values.Count / 2];
     }
 }

@@ -49,7 +49,7 @@ public static class HeadlessBattleBench
     }
 
     private static GameHost NewHost(int seed) =>
-        new(new SettingsStore(Path.Combine(Path.GetTempPath(), "slotfire-bench", "settings.json"), new()), seed: seed) { IsHeadless = true };
+        new(new SettingsStore(FreshProcess.SettingsPath, new()), seed: seed) { IsHeadless = true };
 
     /// <summary>One battle to its end; returns the wall seconds it took.</summary>
     private static double Battle(GameContent content, int seed, out double playedSeconds, out long frames)

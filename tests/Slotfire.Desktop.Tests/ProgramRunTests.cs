@@ -6,11 +6,12 @@ namespace Slotfire.Desktop.Tests;
 public sealed class ProgramRunTests
 {
     [Fact]
-    public void A_headless_run_of_a_few_hundred_frames_exits_0_and_reports_the_game_state()
+    public void A_headless_run_of_a_few_hundred_frames_exits_0_and_reports_the_frames_played_and_the_game_state()
     {
         var run = Program("--headless", "--frames", "300", "--seed", "7");
 
         Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("headless run: 300 frames, 5.0 s of game time in ", run.Out);
         Assert.Contains("final game state: ", run.Out);
     }
 

@@ -3,6 +3,7 @@ using Slotfire.Desktop.Rendering;
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Tests;
 
@@ -38,7 +39,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
             "target" => DrawingSandboxScene.TargetColour,
             "icon" => IconYellow,
             "fill" => ControlLook.SliderFill,
-            _ => ControlLook.SliderTrack,
+            _ => DrawingSandboxScene.TrackColour,
         };
         Assert.True(SandboxRig.Near(seen, want), $"{element} at ({fx}, {fy}) shows {seen}, expected {want}");
     }
@@ -151,6 +152,31 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, to), IconYellow), "the icon is not on the target");
         Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, rig.ScreenPoint("DropTarget", 0.08f, 0.08f)), DrawingSandboxScene.TargetHitColour));
         Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, from), DrawingSandboxScene.PanelColour), "the icon is still at home");
+    }
+
+    [WindowFact]
+    public void Dragging_along_the_slider_moves_its_value_and_the_fill_follows()
+    {
+        using var rig = new SandboxRig(fixture);
+        var slider = rig.Find("Volume").GetComponent<Slider>()!;
+        rig.Pointer.MousePosition = rig.ScreenPoint("Volume", 0.2f);
+        rig.Frames(1);
+
+        rig.Pointer.SetButton(0, true);
+        rig.Frames(1);
+        var pressed = slider.Value;
+        for (var step = 1; step <= 5; step++)
+        {
+            rig.Pointer.MousePosition = rig.ScreenPoint("Volume", 0.2f + 0.14f * step);
+            rig.Frames(1);
+        }
+        rig.Pointer.SetButton(0, false);
+        var frame = rig.Frames(2);
+
+        Assert.Equal(0.2f, pressed, 0.02f);
+        Assert.Equal(0.9f, slider.Value, 0.02f);
+        var nearEnd = SandboxRig.PixelAt(frame, rig.ScreenPoint("Volume", 0.8f));
+        Assert.True(SandboxRig.Near(nearEnd, ControlLook.SliderFill), $"the fill does not reach the value: {nearEnd}");
     }
 
     [WindowFact]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Hosting;
@@ -6,12 +8,16 @@ namespace Slotfire.Desktop.App;
 
 /// <summary>
 /// Plays the game with no window and no sound device, each frame the host's fixed frame time,
-/// as fast as the machine allows: for automatic play, tests and benchmarks.
+/// as fast as the machine allows: for automatic play, tests and benchmarks. Ends with how much
+/// game time was played in how much wall time, and the final game state.
 /// </summary>
 public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
 {
+    public const string ReportStart = "headless run: ";
+
     public int Run(string sceneName)
     {
+        var wall = Stopwatch.StartNew();
         host.Scenes.LoadNow(sceneName);
         long frame = 0;
         while ((options.Frames is not { } limit || frame < limit) && !host.QuitRequested)
@@ -21,7 +27,10 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
             host.Step(host.FixedDelta);
             frame++;
         }
+        wall.Stop();
         host.Shutdown();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{ReportStart}{frame} frames, {host.Clock.RealTime:0.0} s of game time in {wall.Elapsed.TotalMilliseconds:0} ms"));
         Console.Out.WriteLine($"final game state: {GameStateManager.Instance.CurrentGameState}");
         return 0;
     }

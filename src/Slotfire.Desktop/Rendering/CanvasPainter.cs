@@ -1,82 +1,78 @@
 using System.Numerics;
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
-using Slotfire.Runtime;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using Image = Slotfire.Runtime.UI.Image;
-using Transform = Slotfire.Runtime.Scenes.Transform;
 
 namespace Slotfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws one canvas: its objects in tree order (children over their parent, later siblings over
-/// earlier ones, as the hit test sees them), each rectangle mapped from canvas units to screen
-/// pixels through the canvas's uniform scale and letterbox offset. Images show their tinted
-/// colour; under a button that cannot be used everything is also drained of colour, and a held
-/// button sinks a little.
+/// Draws the UI in the runtime's draw order, the very order the hit test reads backwards, so
+/// what shows on top is always what a pointer hits. Images show their tinted colour; under a
+/// button that cannot be used everything is also drained of colour, and a held button sinks a
+/// little. A slider is drawn over its object's image, which serves as its track.
 /// </summary>
 public sealed class CanvasPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
 {
-    public void Draw(Canvas canvas) => Visit(canvas.Transform, canvas, canvas.Rect, ControlState.Normal, isRoot: true);
+    private readonly List<UIElement> _elements = new();
 
-    private void Visit(Transform t, Canvas canvas, CanvasRect parentRect, ControlState inherited, bool isRoot)
+    /// <summary>Draws every visible canvas, lowest sort order first.</summary>
+    public void Draw(CanvasRegistry canvases)
     {
-        var obj = t.SceneObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-            return;
-        var state = inherited;
-        var rect = parentRect;
-        UIRect? ui = null;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UIRect r && !r.IsDestroyed)
-                ui ??= r;
-            else if (components[i] is Button { IsDestroyed: false } b && state != ControlState.Greyed)
-                state = b.Look switch { ButtonLook.Disabled => ControlState.Greyed, ButtonLook.Pressed => ControlState.Pressed, _ => state };
-        }
-        if (ui is not null && !isRoot)
-            rect = ui.Within(parentRect);
-        if (ui is { Enabled: true })
-        {
-            var box = ToScreen(canvas, rect, state == ControlState.Pressed && inherited != ControlState.Pressed);
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c.IsDestroyed || !c.Enabled)
-                    continue;
-                switch (c)
-                {
-                    case Image image:
-                        DrawImage(image, box, state);
-                        break;
-                    case Slider slider:
-                        DrawSlider(slider, box, obj.GetComponent<Image>() is null, slider.Interactable ? state : ControlState.Normal);
-                        break;
-                    case TextLabel label:
-                        DrawLabel(label, box, canvas.Scale, state);
-                        break;
-                }
-            }
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            // A canvas inside a canvas is drawn as a canvas of its own.
-            if (child.SceneObject.GetComponent<Canvas>() is null)
-                Visit(child, canvas, rect, state, isRoot: false);
-        }
+        UIDrawOrder.Collect(canvases, _elements);
+        for (var i = 0; i < _elements.Count; i++)
+            Draw(_elements[i]);
     }
 
-    private static Rectangle ToScreen(Canvas canvas, CanvasRect r, bool pressed)
+    private void Draw(in UIElement e)
     {
-        var min = canvas.CanvasToScreen(r.Min);
-        var max = canvas.CanvasToScreen(r.Max);
-        if (pressed)
+        var state = StateOf(e.Object, e.Canvas.SceneObject, out var sinks);
+        var box = ToPixels(e.ScreenRect, sinks);
+        if (e.Image is { } image)
+            DrawImage(image, box, state);
+        if (e.Object.GetComponent<Slider>() is { Enabled: true } slider)
+            DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
+        if (e.Label is { } label)
+            DrawLabel(label, box, e.Canvas.Scale, state);
+    }
+
+    /// <summary>
+    /// How the buttons on the object and above it want it drawn: greyed if any of them cannot be
+    /// used, else pressed if one is held. Only the held button's own object sinks; what lies on
+    /// it keeps its place.
+    /// </summary>
+    private static ControlState StateOf(SceneObject obj, SceneObject canvas, out bool sinks)
+    {
+        var state = ControlState.Normal;
+        sinks = false;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            // Held buttons sink a little into the screen.
+            if (t.SceneObject.GetComponent<Button>() is { } button)
+            {
+                if (button.Look == ButtonLook.Disabled)
+                {
+                    sinks = false;
+                    return ControlState.Greyed;
+                }
+                if (button.Look == ButtonLook.Pressed)
+                {
+                    sinks = state != ControlState.Pressed && ReferenceEquals(t.SceneObject, obj);
+                    state = ControlState.Pressed;
+                }
+            }
+            if (ReferenceEquals(t.SceneObject, canvas))
+                break;
+        }
+        return state;
+    }
+
+    private static Rectangle ToPixels(CanvasRect r, bool sinks)
+    {
+        var min = r.Min;
+        var max = r.Max;
+        if (sinks)
+        {
             var inset = (max - min) * 0.03f;
             min += inset;
             max -= inset;
@@ -106,16 +102,16 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
         Raylib.DrawTexturePro(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
     }
 
-    /// <summary>Draws the parts the slider's author did not give it: the track (no image of its own), fill and handle.</summary>
-    private static void DrawSlider(Slider slider, Rectangle box, bool drawTrack, ControlState state)
+    /// <summary>Draws the parts the slider's author did not build as objects of their own: the fill and the handle.</summary>
+    private static void DrawSlider(Slider slider, Rectangle box, ControlState state)
     {
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
-        var trackHeight = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
-        var track = new Rectangle(box.X, box.Y + (box.Height - trackHeight) / 2f, box.Width, trackHeight);
-        if (drawTrack)
-            Raylib.DrawRectangleRec(track, ControlLook.Apply(ControlLook.SliderTrack, state).ToColor());
         if (slider.FillRect is null)
-            Raylib.DrawRectangleRec(track with { Width = MathF.Round(box.Width * t) }, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+        {
+            var height = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
+            var fill = new Rectangle(box.X, box.Y + (box.Height - height) / 2f, MathF.Round(box.Width * t), height);
+            Raylib.DrawRectangleRec(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+        }
         if (!slider.Interactable || slider.HandleRect is not null)
             return;
         var centre = new Vector2(box.X + box.Width * t, box.Y + box.Height / 2f);

@@ -13,7 +13,6 @@ public enum ControlState
 /// <summary>The colour changes of the control states, shared by images, labels and sliders.</summary>
 public static class ControlLook
 {
-    public static readonly Colour SliderTrack = new(0.08f, 0.09f, 0.13f, 1f);
     public static readonly Colour SliderFill = new(0.95f, 0.65f, 0.2f, 1f);
     public static readonly Colour SliderHandle = new(0.97f, 0.97f, 1f, 1f);
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
 using Slotfire.Runtime.Hosting;
-using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Rendering;
 
@@ -42,12 +41,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World);
-        // Canvases in the event system's order, so what is drawn on top is what a pointer hits.
-        var canvases = host.Events.Canvases;
-        canvases.Sort();
-        for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i] is { IsDestroyed: false, Enabled: true } canvas && canvas.SceneObject.ActiveInHierarchy)
-                _canvases.Draw(canvas);
+        _canvases.Draw(host.Events.Canvases);
 
         _textures.EndFrame();
         if (++_frames % 120 == 0)

@@ -49,7 +49,7 @@ public sealed class DroneController : Component
         anim!.SetTrigger(trigger);
     }
 
-    /// <summary>Animation event at the drone's hit: the player's drone rolls its accuracy, the enemy's never misses.</summary>
+    /// <summary>Animation event at the drone's hit: it strikes by its owner's rule, so the enemy's drone never misses.</summary>
     public void dealDamage()
     {
         if (curMod is null || !curTarget.IsAlive() || thisController is null)
@@ -57,17 +57,11 @@ public sealed class DroneController : Component
             Log.Debug($"{SceneObject.Name}: a drone shot with no module or target is skipped");
             return;
         }
-        var roll = Rng.Range(0f, 100f);
-        var player = thisController.combatManager?.player;
-        var hits = (thisController == player && roll <= curMod.moduleData.accuracy) || curTarget == player;
-        if (hits)
-            curTarget!.TakeDamage(curMod.moduleData.damage);
-        else
-            curTarget!.HandleMiss();
+        thisController.Strike(curTarget!, curMod);
     }
 
     /// <summary>Animation event: "laserShootSound" plays the drone's shot; any other name is silent.</summary>
-    public void PlaySound(string soundName)
+    private void PlaySound(string soundName)
     {
         if (soundName == "laserShootSound" && laserShootSound is not null && audioSource is not null)
             audioSource.PlayOneShot(laserShootSound);

@@ -99,12 +99,21 @@ public sealed partial class EntityController
             Log.Debug($"{SceneObject.Name}: a blow with no module or target in use is skipped");
             return;
         }
+        Strike(curTarget!, curMod);
+    }
+
+    /// <summary>
+    /// One blow of this combatant's module, its own or its drone's: the player's blows roll against
+    /// the module's accuracy, blows on the player always land. The number is drawn either way.
+    /// </summary>
+    internal void Strike(EntityController target, Module mod)
+    {
         var roll = Rng.Range(0f, 100f);
-        var hits = IsThePlayer(curTarget) || (IsThePlayer(this) && roll <= curMod.moduleData.accuracy);
+        var hits = IsThePlayer(target) || (IsThePlayer(this) && roll <= mod.moduleData.accuracy);
         if (hits)
-            curTarget!.TakeDamage(curMod.moduleData.damage);
+            target.TakeDamage(mod.moduleData.damage);
         else
-            curTarget!.HandleMiss();
+            target.HandleMiss();
     }
 
     /// <summary>Animation event (and the counter-shield use): plays an attack of the attack controller by name.</summary>

@@ -95,7 +95,7 @@ public sealed class HealController : Component
     /// way on every machine, so the number is read with the invariant culture: "2.5" is two and a
     /// half seconds under any locale. Anything else is a data mistake and adds no time.
     /// </summary>
-    internal float ArmorDuration(ModuleData data)
+    private float ArmorDuration(ModuleData data)
     {
         if (float.TryParse(data.animName, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds))
             return seconds;

@@ -3,18 +3,18 @@ namespace Slotfire.Runtime.Animation;
 /// <summary>The parameters of a controller: named triggers and booleans, in the order declared.</summary>
 public sealed partial class AnimationController
 {
-    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly List<AnimationParameter> _parameters = new();
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private bool[] _values = Array.Empty<bool>();
 
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+    public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
     public AnimationController AddParameter(string name, ParameterKind kind)
     {
         if (_index.ContainsKey(name))
             return this;
         _index[name] = _parameters.Count;
-        _parameters.Add(new AnimatorParameter(name, kind));
+        _parameters.Add(new AnimationParameter(name, kind));
         Array.Resize(ref _values, _parameters.Count);
         return this;
     }

@@ -68,10 +68,10 @@ public sealed partial class AnimationController : Component
     /// <summary>Adds a transition that may be taken from whatever state is playing.</summary>
     public AnimationTransition AddAnyStateTransition(string to) => Add(new AnimationTransition(null, to));
 
-    /// <summary>Describes states, transitions and parameters compactly; see <see cref="AnimatorBuilder"/>.</summary>
-    public AnimationController Build(Action<AnimatorBuilder> describe)
+    /// <summary>Describes states, transitions and parameters compactly; see <see cref="AnimationControllerBuilder"/>.</summary>
+    public AnimationController Build(Action<AnimationControllerBuilder> describe)
     {
-        describe(new AnimatorBuilder(this));
+        describe(new AnimationControllerBuilder(this));
         return this;
     }
 

@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
     /// Plays a clip once, over whatever this source is playing. A missing clip is a debug line and
     /// gives a voice that has already ended.
     /// </summary>
-    public Voice PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public Voice PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null)
             Log.Debug($"audio source on '{SceneObject.Name}' was asked to play no clip");

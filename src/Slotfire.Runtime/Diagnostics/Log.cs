@@ -1,24 +1,5 @@
 namespace Slotfire.Runtime.Diagnostics;
 
-/// <summary>The two levels of the game's log.</summary>
-public enum LogLevel
-{
-    Debug,
-    Error,
-}
-
-/// <summary>One written line of the log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text)
-{
-    public override string ToString() => Level == LogLevel.Error ? "error: " + Text : Text;
-}
-
-/// <summary>Where log lines go. A sink decides for itself which levels it keeps.</summary>
-public interface ILogSink
-{
-    void Write(in LogLine line);
-}
-
 /// <summary>
 /// The game's log: debug lines and error lines, handed to every attached sink in the order the
 /// sinks were added. One log belongs to one host; nothing about it is global.

@@ -15,7 +15,10 @@ public sealed class Body2D : Component
 
     public float Mass { get; set; } = 1f;
 
-    /// <summary>Fraction of velocity lost per second, as in most 2D engines: v *= 1 / (1 + drag dt).</summary>
+    /// <summary>
+    /// How fast the body slows by itself: each frame its velocity is divided by (1 + drag × dt), so
+    /// 0 keeps it going and higher values bring it to rest sooner.
+    /// </summary>
     public float LinearDrag { get; set; }
 
     public void AddForce(Vector2 force) => _force += force;

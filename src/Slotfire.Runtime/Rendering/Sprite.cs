@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Slotfire.Runtime.Rendering;
 
-/// <summary>A whole-pixel rectangle of an image.</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height);
-
 /// <summary>
 /// A region of an image shown as one picture: its pivot (0..1, from the bottom-left) is the point
 /// placed at the object's position, and pixels per unit sets its size in the world.

@@ -14,7 +14,8 @@ namespace Slotfire.Runtime.Scenes;
 /// <item><see cref="OnCreate"/> once, when the component is added; for an object tree built by a
 /// template or a scene builder, after the whole tree has been built and configured.</item>
 /// <item><see cref="OnStart"/> once, in the first frame after creation in which the object is
-/// active in the hierarchy. A component created during a frame starts in the next one.</item>
+/// active in the hierarchy and the component enabled. A component created during a frame starts
+/// in the next one.</item>
 /// <item><see cref="OnUpdate"/> every frame while the object is active and the component enabled,
 /// starting with the frame of its <see cref="OnStart"/>; then, after routines have resumed,
 /// <see cref="OnLateUpdate"/>.</item>
@@ -22,8 +23,7 @@ namespace Slotfire.Runtime.Scenes;
 /// shutdown); only for components whose <see cref="OnCreate"/> ran.</item>
 /// <item><see cref="OnQuit"/> when the application quits, before anything is destroyed.</item>
 /// </list>
-/// The frame order around them: starts, pointer events, updates, bodies, routines, late updates,
-/// destructions, scene load.
+/// Where these calls fall among the other steps of a frame is written on <see cref="FrameLoop"/>.
 /// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
 /// every frame; the others cost nothing per frame.
 /// </summary>
@@ -43,7 +43,8 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
-    internal bool Started { get; set; }
+    /// <summary>Place in creation order, which orders the per-frame calls.</summary>
+    internal long Sequence { get; set; }
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
@@ -88,9 +89,9 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 
-    /// <summary>Builds a template's tree under a parent (none for a root), at a world position.</summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null, System.Numerics.Vector3? position = null) =>
-        SceneObject.Scene.Instantiate(template, parent, position);
+    /// <summary>Builds a template's tree under a parent (none for a root), at a world position and rotation where given.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null, System.Numerics.Vector3? position = null, float? rotation = null) =>
+        SceneObject.Scene.Instantiate(template, parent, position, rotation);
 
     /// <summary>The first live component of this type in the loaded scene, or none.</summary>
     public T? FindOne<T>() where T : class => SceneObject.Scene.FindOne<T>();

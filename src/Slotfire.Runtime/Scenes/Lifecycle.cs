@@ -19,6 +19,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
     private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
     private readonly Stack<int> _batchStarts = new();
+    private long _nextSequence;
     private bool _dirty;
 
     public int ComponentCount => _all.Count;
@@ -45,6 +46,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
 
     public void Register(Component component)
     {
+        component.Sequence = _nextSequence++;
         _all.Add(component);
         _pendingStart.Add(component);
         if (_batchStarts.Count > 0)
@@ -76,18 +78,27 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 _pendingStart[kept++] = c;
                 continue;
             }
-            c.Started = true;
             var (update, late) = HooksOf(c.GetType());
             if (update)
-                _updating.Add(c);
+                InsertInCreationOrder(_updating, c);
             if (late)
-                _lateUpdating.Add(c);
+                InsertInCreationOrder(_lateUpdating, c);
             Call(c, static x => x.OnStart(), "OnStart");
         }
         // Components created during the starts above wait for the next frame.
         for (var i = count; i < _pendingStart.Count; i++)
             _pendingStart[kept++] = _pendingStart[i];
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+    }
+
+    // Starts mostly come in creation order, so this is nearly always an append; a component that
+    // waited on an inactive object slots back in among the ones created after it had started.
+    private static void InsertInCreationOrder(List<Component> list, Component c)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > c.Sequence)
+            i--;
+        list.Insert(i, c);
     }
 
     /// <summary>Frame step 3.</summary>

@@ -46,11 +46,20 @@ public sealed class SceneObject
 
     public void SetActive(bool active) => _activeSelf = active;
 
-    /// <summary>Adds a component; <paramref name="configure"/> runs before its creation hook.</summary>
+    /// <summary>
+    /// Adds a component; <paramref name="configure"/> runs before its creation hook. On a destroyed
+    /// object it is an error line, and the component comes back destroyed, with no hook run.
+    /// </summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
         var component = new T();
         component.Attach(this);
+        if (IsDestroyed)
+        {
+            Scene.Host.Log.Error($"{typeof(T).Name} cannot be added to '{Name}', which is destroyed");
+            component.IsDestroyed = true;
+            return component;
+        }
         _components.Add(component);
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);

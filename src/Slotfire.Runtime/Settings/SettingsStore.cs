@@ -93,6 +93,9 @@ public sealed class SettingsStore
                     WriteFloat(json, k, v);
                 json.WriteEndObject();
                 json.WriteEndObject();
+                json.Flush();
+                // On the disk before the rename, or a power cut could leave an empty file in place.
+                stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;

@@ -15,9 +15,6 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>Place in creation order, which settles ties of <see cref="SortOrder"/>.</summary>
-    internal long Sequence { get; set; }
-
     /// <summary>Screen pixels per canvas unit (0 while the screen or the reference has no area).</summary>
     public float Scale
     {

@@ -8,18 +8,13 @@ namespace Slotfire.Runtime.UI;
 public sealed class CanvasRegistry
 {
     private readonly List<Canvas> _canvases = new();
-    private long _next;
 
     public int Count => _canvases.Count;
 
     /// <summary>The canvases bottom first, as of the last <see cref="Sort"/>.</summary>
     public Canvas this[int index] => _canvases[index];
 
-    internal void Add(Canvas canvas)
-    {
-        canvas.Sequence = _next++;
-        _canvases.Add(canvas);
-    }
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
@@ -39,6 +34,7 @@ public sealed class CanvasRegistry
         }
     }
 
+    // Ties go by creation order, the component's own place in it.
     private static bool Above(Canvas a, Canvas b) =>
         a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
 }

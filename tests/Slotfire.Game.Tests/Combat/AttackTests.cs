@@ -105,6 +105,27 @@ public class AttackTests
     }
 
     [Fact]
+    public void Blocked_hit_reaches_every_attack_on_show_in_list_order_and_skips_hidden_ones()
+    {
+        var b = new TestBattle();
+        var first = b.AddAttack<CounterAttackType>(b.Player, "First");
+        var hidden = b.AddAttack<CounterAttackType>(b.Player, "Hidden");
+        var last = b.AddAttack<CounterAttackType>(b.Player, "Last");
+        b.Plan();
+        var heard = new List<string>();
+        foreach (var shield in new[] { last, hidden, first })
+            shield.Activate(null, e => heard.Add(shield.typeName + " " + e));
+        hidden.EndActivate();
+        heard.Clear();
+
+        b.Player.attackController!.Blocked();
+
+        Assert.Equal(new[] { "First HaltBlock", "Last HaltBlock" }, heard);
+        Assert.False(Anim(hidden).IsTriggerSet("Shoot"));
+        Assert.True(Anim(last).IsTriggerSet("Shoot"));
+    }
+
+    [Fact]
     public void Unknown_attack_name_plays_nothing()
     {
         var b = new TestBattle();

@@ -113,6 +113,8 @@ public class BattleFlowTests
             var left = 3 - use;
             var at = b.TimeWhen(() => b.Enemy.ModulesLeft == left, 10, $"enemy use {use}");
             Timeline.After(started, 2.5 * use, at);
+            // The enemy's cooldowns leave the player's use button alone.
+            Assert.False(b.Manager.IsUseOnCooldown);
         }
         Assert.Equal(EntityStatus.Empty, b.Enemy.status);
     }
@@ -130,6 +132,65 @@ public class BattleFlowTests
         GameStateManager.Instance.SetState(GameState.Combat);
         b.Host.StepSeconds(2.5f);
         Assert.Equal(0, b.Enemy.ModulesLeft);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void Enemy_that_dies_in_its_wind_up_still_strikes_and_reports_again_if_it_stays(bool doNotDestroy, int deadReports)
+    {
+        var melee = TestModules.Melee(3);
+        var b = new TestBattle(new TestBattle.Options { EnemyPattern = new() { melee, melee } }).Fight(TestModules.Support("block"));
+        b.Enemy.doNotDestroy = doNotDestroy;
+        // The enemy's routine starts 1 s in, checks at 2 s and winds up until 2.5 s.
+        b.Host.StepSeconds(2.25f);
+        Assert.Equal(2, b.Enemy.ModulesLeft);
+
+        b.Enemy.TakeDamage(100);
+        b.Host.StepSeconds(0.5f);
+        Assert.Equal(1, b.Enemy.ModulesLeft);
+        Assert.Same(b.Player, b.Enemy.curTarget);
+        Assert.Same(melee, b.Enemy.curMod!.moduleData);
+        b.Host.StepSeconds(4);
+
+        // The death routine reports once; the routine's next check reports again unless the enemy is gone.
+        Assert.Equal(2 - deadReports, b.Manager.workingEntities);
+    }
+
+    [Fact]
+    public void Endless_scene_waits_for_its_handler_to_begin_the_battle()
+    {
+        var b = new TestBattle(new TestBattle.Options { SceneName = "Endless_Scene", ResetHealth = true });
+        PlayerSavedData.HP = 31;
+
+        b.Begin();
+        b.Host.StepSeconds(1);
+        Assert.Equal(50, PlayerSavedData.HP);
+        Assert.Null(b.Player.combatManager);
+        Assert.Empty(b.States);
+
+        b.Manager.AlternateStart();
+        var started = b.Now;
+        var planning = b.TimeWhen(() => b.State == GameState.Planning);
+
+        Timeline.After(started, 0.1, planning);
+        Assert.Same(b.Manager, b.Enemy.combatManager);
+        Assert.Equal(50, b.Player.GetEntityHP());
+    }
+
+    [Theory]
+    [InlineData(false, 31)]
+    [InlineData(true, 50)]
+    public void Player_starts_with_the_saved_health_unless_the_battle_resets_it(bool reset, float health)
+    {
+        var b = new TestBattle(new TestBattle.Options { ResetHealth = reset });
+        PlayerSavedData.HP = 31;
+
+        b.Begin();
+
+        Assert.Equal(health, b.Player.GetEntityHP());
+        Assert.Equal(health, b.Player.planningHealthBar!.Value);
+        Assert.Equal(50, b.Player.GetEntityMaxHP());
     }
 
     [Fact]

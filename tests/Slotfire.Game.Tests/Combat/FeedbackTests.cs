@@ -68,6 +68,30 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void Shake_keeps_jolting_while_paused_and_ends_once_time_runs_again()
+    {
+        var shaker = _host.Scene.CreateObject("Camera").AddComponent<CameraShaker>();
+        var rest = new Vector3(0, 0, -10);
+        shaker.Transform.Position = rest;
+        _host.Clock.TimeScale = 0;
+        var routine = shaker.StartRoutine(shaker.Shake(0.1f, 0.3f));
+        var places = new HashSet<Vector3>();
+
+        for (var i = 0; i < 30; i++)
+        {
+            _host.Step(1);
+            places.Add(shaker.Transform.Position);
+        }
+        Assert.True(routine.IsRunning);
+        Assert.True(places.Count > 1);
+
+        _host.Clock.TimeScale = 1;
+        _host.StepSeconds(0.2f);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(rest, shaker.Transform.Position);
+    }
+
+    [Fact]
     public void Shake_jolts_around_the_origin_at_depth_minus_ten_then_restores_the_place_it_found()
     {
         var shaker = _host.Scene.CreateObject("Camera").AddComponent<CameraShaker>();

@@ -2,6 +2,7 @@ using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Tests.Support;
 using Slotfire.Runtime.Animation;
+using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 
@@ -69,10 +70,11 @@ public class HitTests
     }
 
     [Theory]
-    [InlineData(true, false, 6.3, 6.3)]
-    [InlineData(false, false, 1.3, 1.3)]
-    [InlineData(false, true, 1.3, 6.3)]
-    public void Death_reports_and_removes_the_combatant_on_its_timeline(bool player, bool doNotDestroy, double reportAfter, double removedAfter)
+    [InlineData(true, false, 100, 6.3, 6.3)]
+    [InlineData(false, false, 100, 1.3, 1.3)]
+    [InlineData(false, true, 100, 1.3, 6.3)]
+    [InlineData(false, false, 50, 1.3, 1.3)]
+    public void Death_reports_and_removes_the_combatant_on_its_timeline(bool player, bool doNotDestroy, float damage, double reportAfter, double removedAfter)
     {
         var b = new TestBattle().Plan();
         var victim = player ? b.Player : b.Enemy;
@@ -80,7 +82,7 @@ public class HitTests
         var counted = b.Manager.workingEntities;
         var hit = b.Now;
 
-        victim.TakeDamage(100);
+        victim.TakeDamage(damage);
         Assert.Equal(EntityStatus.Dead, victim.status);
         Assert.True(victim.animator!.GetBool("Dead"));
         var reported = b.TimeWhen(() => b.Manager.workingEntities == counted - 1);
@@ -123,20 +125,84 @@ public class HitTests
         Assert.Equal(50 - expectedHits, attacker.curTarget.GetEntityHP());
     }
 
-    [Fact]
-    public void Heal_restarts_its_particles_and_stops_at_the_maximum()
+    [Theory]
+    [InlineData(0, 50, 2, 0)]
+    [InlineData(1, 50, 0, 2)]
+    [InlineData(7, 40, 0, 0)]
+    public void Heal_restarts_the_particles_of_its_mode_and_stops_at_the_maximum(int mode, float health, int firstPlays, int secondPlays)
     {
         var b = new TestBattle();
         var healer = b.AddHealer(b.Player);
         b.Plan();
         b.Player.TakeDamage(10);
 
-        healer.init(b.Player, new Module(TestModules.Heal(mode: 1, amount: 25)));
+        // The second heal restarts the effect that the first one is still playing.
+        healer.init(b.Player, new Module(TestModules.Heal(mode, amount: 8)));
+        var last = new Module(TestModules.Heal(mode, amount: 8));
+        healer.init(b.Player, last);
 
-        Assert.Equal(50, b.Player.GetEntityHP());
-        Assert.Equal(50, b.Player.planningHealthBar!.Value);
-        Assert.Equal(1, healer.healParticles[1].PlayCount);
-        Assert.Equal(0, healer.healParticles[0].PlayCount);
+        Assert.Equal(health, b.Player.GetEntityHP());
+        Assert.Equal(health, b.Player.planningHealthBar!.Value);
+        Assert.Equal(firstPlays, healer.healParticles[0].PlayCount);
+        Assert.Equal(secondPlays, healer.healParticles[1].PlayCount);
+        Assert.Equal((b.Player, last), healer.Last);
+        Assert.False(healer.isArmored);
+    }
+
+    [Theory]
+    [InlineData(false, 40, 60)]
+    [InlineData(true, 60, 60)]
+    public void Raising_the_maximum_fills_both_bars_only_with_a_full_heal(bool fullHeal, float health, float max)
+    {
+        var b = new TestBattle().Plan();
+        b.Player.TakeDamage(10);
+
+        b.Player.IncreaseMaxLifePoints(10, fullHeal);
+
+        Assert.Equal(max, b.Player.GetEntityMaxHP());
+        Assert.Equal(max, b.Player.planningHealthBar!.MaxValue);
+        Assert.Equal(health, b.Player.GetEntityHP());
+        Assert.Equal(health, b.Player.planningHealthBar.Value);
+    }
+
+    [Theory]
+    [InlineData("start", "start")]
+    [InlineData("end", "end")]
+    [InlineData("", "main")]
+    [InlineData("Start", null)]
+    [InlineData("hit", null)]
+    public void Sound_event_plays_the_named_sound_of_the_module_in_use(string name, string? played)
+    {
+        var b = new TestBattle().Plan();
+        // With no module in use a sound event is silent.
+        b.Player.PlaySound("start");
+        b.Player.curMod = new Module(new ModuleData { sound = Clip("main"), startSound = Clip("start"), endSound = Clip("end") });
+
+        b.Player.PlaySound(name);
+        b.Host.Step(1);
+
+        Assert.Equal(played is null ? Array.Empty<string>() : new[] { played }, b.Host.Mixer.StartedLastFrame.Select(v => v.Clip.Name));
+    }
+
+    [Fact]
+    public void Drone_sound_event_plays_only_its_shot()
+    {
+        var b = new TestBattle();
+        var obj = b.Player.SceneObject.CreateChild("Drone");
+        obj.AddComponent<AudioSource>();
+        var fire = new AnimationClip("Fire").WithLength(1)
+            .Event(0.1f, "PlaySound", "laserShootSound").Event(0.2f, "PlaySound", "LaserShootSound").Event(0.3f, "PlaySound", "");
+        obj.AddComponent<AnimationController>(a => a.Build(g => g.State("Fire", fire)));
+        obj.AddComponent<DroneController>(d => d.laserShootSound = Clip("laser"));
+
+        var played = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            b.Host.Step(1);
+            played.AddRange(b.Host.Mixer.StartedLastFrame.Select(v => v.Clip.Name));
+        }
+
+        Assert.Equal(new[] { "laser" }, played);
     }
 
     [Fact]
@@ -155,4 +221,6 @@ public class HitTests
         Assert.True(anim.IsTriggerSet("C"));
         Assert.Equal(46, b.Player.GetEntityHP());
     }
+
+    private static AudioClip Clip(string name) => new(name, new float[8], 8000);
 }

@@ -27,6 +27,10 @@ internal sealed class TestBattle
         public bool DeathScreen { get; set; } = true;
         public bool PopUps { get; set; } = true;
         public bool Animators { get; set; } = true;
+        public bool ResetHealth { get; set; }
+
+        /// <summary>The name of the scene the battle is built in; the host's first scene when none.</summary>
+        public string? SceneName { get; set; }
     }
 
     public static readonly Template PopUpTemplate = new("PopUp", root =>
@@ -60,6 +64,11 @@ internal sealed class TestBattle
         // A binary fraction of a second, so that the battle's waits end on exact frames.
         Host.FixedDelta = Frame;
         GameStateManager.Instance.OnGameStateChanged += s => States.Add((s, Host.Clock.Time));
+        if (options.SceneName is { } sceneName)
+        {
+            Host.Scenes.Register(sceneName, _ => { });
+            Host.Scenes.LoadNow(sceneName);
+        }
         var scene = Host.Scene;
 
         if (options.Shaker)
@@ -87,6 +96,7 @@ internal sealed class TestBattle
             m.player = Player;
             m.enemy = Enemy;
             m.enemyHealth = options.EnemyHealth;
+            m.resetHealth = options.ResetHealth;
         });
     }
 

@@ -112,7 +112,7 @@ public class AudioMixerTests
     [Fact]
     public void Playing_no_clip_is_a_debug_line_and_sounds_nothing()
     {
-        var voice = Source().PlayOneShot(null!);
+        var voice = Source().PlayOneShot(null);
         _host.Step(1);
         Assert.True(voice.HasEnded);
         Assert.Empty(_host.Mixer.Voices);

@@ -79,6 +79,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
+    {
+        var journal = new List<string>();
+        var hidden = _host.Scene.CreateObject("hidden");
+        hidden.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "first"; });
+        hidden.SetActive(false);
+        _host.Scene.CreateObject("shown").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "second"; });
+        _host.Step(1);
+        hidden.SetActive(true);
+        journal.Clear();
+        _host.Step(2);
+        Assert.Equal(
+            new[] { "first.start", "first.update", "second.update", "first.late", "second.late", "first.update", "second.update", "first.late", "second.late" },
+            journal);
+    }
+
+    [Fact]
     public void Destroying_runs_destroy_hooks_and_the_reference_counts_as_absent()
     {
         var journal = new List<string>();
@@ -95,6 +112,24 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.destroy", "kid.destroy" }, journal.Where(j => j.EndsWith(".destroy")));
         Assert.Empty(_host.Scene.Roots);
         Assert.Null(_host.Scene.FindOne<Probe>());
+    }
+
+    [Fact]
+    public void Nothing_made_on_a_destroyed_object_ever_runs()
+    {
+        var journal = new List<string>();
+        var obj = _host.Scene.CreateObject("a");
+        obj.DestroyImmediately();
+        var late = obj.AddComponent<Probe>(p => p.Journal = journal);
+        var orphan = obj.CreateChild("kid");
+        orphan.AddComponent<Probe>(p => p.Journal = journal);
+        _host.Step(2);
+
+        Assert.Empty(journal);
+        Assert.False(late.IsAlive());
+        Assert.False(orphan.IsAlive());
+        Assert.Empty(obj.Transform.Children);
+        Assert.Equal(3, _host.Capture!.ErrorLines.Count());
     }
 
     [Fact]

@@ -59,6 +59,19 @@ public class RoutineTests
         Assert.Equal(2, log.Count);
     }
 
+    [Theory]
+    [InlineData(float.NaN, false)]
+    [InlineData(-1f, false)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.NegativeInfinity, true)]
+    public void A_wait_of_no_time_or_nonsense_ends_in_the_next_frame(float seconds, bool real)
+    {
+        var log = new List<string>();
+        NewOwner().StartRoutine(Steps(log, real ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds)));
+        _host.Step(1);
+        Assert.Equal(new[] { "first", "second" }, log);
+    }
+
     [Fact]
     public void A_routine_stops_with_its_object_or_by_hand()
     {

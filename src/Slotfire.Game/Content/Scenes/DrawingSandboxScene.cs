@@ -20,6 +20,7 @@ public static class DrawingSandboxScene
     public static readonly Colour ButtonColour = new(0.2f, 0.55f, 0.95f, 1f);
     public static readonly Colour TargetColour = new(0.35f, 0.3f, 0.45f, 1f);
     public static readonly Colour TargetHitColour = new(0.25f, 0.8f, 0.35f, 1f);
+    public static readonly Colour TrackColour = new(0.08f, 0.09f, 0.13f, 1f);
 
     public static void Build(Scene scene)
     {
@@ -77,7 +78,10 @@ public static class DrawingSandboxScene
         AddButton(panel, "ActiveButton", "Active", 270, 270, interactable: true);
         AddButton(panel, "GreyedButton", "Greyed", 730, 270, interactable: false);
 
-        Place(panel, "Volume", 500, 440, 800, 60).AddComponent<Slider>(s => s.SetValueWithoutNotify(0.6f));
+        // The track image is what a pointer hits to move the slider.
+        var volume = Place(panel, "Volume", 500, 440, 800, 60);
+        volume.AddComponent<Image>(i => i.Colour = TrackColour);
+        volume.AddComponent<Slider>(s => s.SetValueWithoutNotify(0.6f));
         Place(panel, "VolumeLabel", 500, 520, 800, 60).AddComponent<TextLabel>(l =>
         {
             l.Text = "Drag the icon onto the target";

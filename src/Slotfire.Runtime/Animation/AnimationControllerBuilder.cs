@@ -14,23 +14,23 @@ namespace Slotfire.Runtime.Animation;
 ///     .Transition("Dead", "Idle").When("Dead", false));
 /// </code>
 /// </summary>
-public sealed class AnimatorBuilder
+public sealed class AnimationControllerBuilder
 {
     private readonly AnimationController _controller;
     private string? _lastState;
     private AnimationTransition? _lastTransition;
 
-    internal AnimatorBuilder(AnimationController controller) => _controller = controller;
+    internal AnimationControllerBuilder(AnimationController controller) => _controller = controller;
 
     /// <summary>Declares a trigger (for triggers the game sets but no transition uses).</summary>
-    public AnimatorBuilder Trigger(string name)
+    public AnimationControllerBuilder Trigger(string name)
     {
         _controller.AddTrigger(name);
         return this;
     }
 
     /// <summary>Declares a boolean with its starting value.</summary>
-    public AnimatorBuilder Bool(string name, bool initial = false)
+    public AnimationControllerBuilder Bool(string name, bool initial = false)
     {
         _controller.AddBool(name);
         if (initial)
@@ -39,13 +39,13 @@ public sealed class AnimatorBuilder
     }
 
     /// <summary>Clips run in real time, so the controller moves at time scale 0.</summary>
-    public AnimatorBuilder RealTime(bool realTime = true)
+    public AnimationControllerBuilder RealTime(bool realTime = true)
     {
         _controller.UseRealTime = realTime;
         return this;
     }
 
-    public AnimatorBuilder State(string name, AnimationClip? clip = null, float speed = 1f)
+    public AnimationControllerBuilder State(string name, AnimationClip? clip = null, float speed = 1f)
     {
         _controller.AddState(name, clip, speed);
         _lastState = name;
@@ -53,14 +53,14 @@ public sealed class AnimatorBuilder
     }
 
     /// <summary>Makes the state just added the one the controller begins in.</summary>
-    public AnimatorBuilder Default()
+    public AnimationControllerBuilder Default()
     {
         _controller.DefaultState = _lastState;
         return this;
     }
 
     /// <summary>From the state just added to another once its clip has ended.</summary>
-    public AnimatorBuilder Then(string to, float exitTime = 1f)
+    public AnimationControllerBuilder Then(string to, float exitTime = 1f)
     {
         if (_lastState is null)
             return this;
@@ -68,20 +68,20 @@ public sealed class AnimatorBuilder
         return this;
     }
 
-    public AnimatorBuilder Transition(string from, string to)
+    public AnimationControllerBuilder Transition(string from, string to)
     {
         _lastTransition = _controller.AddTransition(from, to);
         return this;
     }
 
-    public AnimatorBuilder FromAny(string to)
+    public AnimationControllerBuilder FromAny(string to)
     {
         _lastTransition = _controller.AddAnyStateTransition(to);
         return this;
     }
 
     /// <summary>The last transition waits for this trigger.</summary>
-    public AnimatorBuilder On(string trigger)
+    public AnimationControllerBuilder On(string trigger)
     {
         _controller.AddTrigger(trigger);
         _lastTransition?.On(trigger);
@@ -89,7 +89,7 @@ public sealed class AnimatorBuilder
     }
 
     /// <summary>The last transition waits for this boolean value.</summary>
-    public AnimatorBuilder When(string boolean, bool value = true)
+    public AnimationControllerBuilder When(string boolean, bool value = true)
     {
         _controller.AddBool(boolean);
         _lastTransition?.When(boolean, value);
@@ -97,7 +97,7 @@ public sealed class AnimatorBuilder
     }
 
     /// <summary>The last transition also waits for the clip's end.</summary>
-    public AnimatorBuilder AtEnd(float exitTime = 1f)
+    public AnimationControllerBuilder AtEnd(float exitTime = 1f)
     {
         _lastTransition?.AtEnd(exitTime);
         return this;

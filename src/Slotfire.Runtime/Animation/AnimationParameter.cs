@@ -7,4 +7,4 @@ public enum ParameterKind
 }
 
 /// <summary>A named parameter of an animation controller.</summary>
-public readonly record struct AnimatorParameter(string Name, ParameterKind Kind);
+public readonly record struct AnimationParameter(string Name, ParameterKind Kind);

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Slotfire.Bench;
+
+/// <summary>Runs one of the built programs as a fresh process and gives back what it printed and how long it took.</summary>
+internal static class FreshProcess
+{
+    /// <summary>The folder the bench runs from, which holds the Release build of the program too.</summary>
+    public static string BuildFolder => AppContext.BaseDirectory;
+
+    /// <summary>A settings file of the bench's own, so measuring never touches the player's.</summary>
+    public static string SettingsPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "settings.json");
+
+    /// <summary>What <c>dotnet ARGS</c> printed (output, then errors); <paramref name="wallSeconds"/> is from start to exit.</summary>
+    public static string Run(out double wallSeconds, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        wallSeconds = clock.Elapsed.TotalSeconds;
+        return output.Result + errors.Result;
+    }
+
+    public static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count == 0 ? double.NaN : values[values.Count / 2];
+    }
+}

@@ -1,0 +1,39 @@
+namespace Slotfire.Runtime.Diagnostics;
+
+/// <summary>
+/// Appends every line to a text file; the file is flushed line by line so a crash keeps it. A file
+/// that can no longer be written (disk full, closed) drops the line rather than stop the game.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+    private bool _closed;
+
+    public FileLogSink(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+    }
+
+    public void Write(in LogLine line)
+    {
+        if (_closed)
+            return;
+        try
+        {
+            _writer.WriteLine(line.ToString());
+        }
+        catch (IOException)
+        {
+            // Nowhere left to report it; the other sinks still get the line.
+        }
+    }
+
+    public void Dispose()
+    {
+        _closed = true;
+        _writer.Dispose();
+    }
+}

@@ -54,13 +54,14 @@ public sealed class ProgramRunTests
     }
 
     [WindowFact]
-    public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_and_exits_0()
+    public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_flushes_the_settings_and_exits_0()
     {
         var shot = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "last.png");
 
         var run = Program("--frames", "5", "--screenshot", shot, "--mute", "--size", "360x640");
 
         Assert.True(run.Code == 0, run.Describe());
+        Assert.True(File.Exists(run.SettingsFile), "the settings were not written on the way out");
         var png = File.ReadAllBytes(shot);
         Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(png, 0, 4));
         // The header chunk holds the width and height, big-endian, right after the signature.
@@ -142,10 +143,11 @@ public sealed class ProgramRunTests
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        return new Run(process.ExitCode, output.Result, error.Result);
+        return new Run(process.ExitCode, output.Result, error.Result, settings);
     }
 
-    private sealed record Run(int Code, string Out, string Err)
+    /// <summary>How a run ended; <see cref="SettingsFile"/> is the settings file it was given unless it chose its own.</summary>
+    private sealed record Run(int Code, string Out, string Err, string SettingsFile)
     {
         public string Describe() => $"exit {Code}\nstdout: {Out}\nstderr: {Err}";
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Slotfire.Desktop.Audio;
 using Slotfire.Desktop.Platform;
 
 namespace Slotfire.Desktop.Tests;
@@ -118,6 +119,16 @@ public sealed class ProgramRunTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+
+    [WindowFact]
+    public void With_sound_on_the_program_says_nothing_or_just_that_it_runs_silent()
+    {
+        var run = Program("--frames", "30");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines is [] or [SoundPlayer.SilentLine], run.Describe());
     }
 
     private static Run Program(params string[] args) => ProgramIn(AppContext.BaseDirectory, args);

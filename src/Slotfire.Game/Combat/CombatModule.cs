@@ -10,6 +10,7 @@ public sealed class CombatModule : Component
 
     private CombatManager? combatManager;
 
+    /// <summary>Binds the widget to its module and battle.</summary>
     public void Init(Module module, CombatManager combatManager)
     {
         this.module = module;

@@ -16,6 +16,7 @@ public class CounterAttackType : AttackType
     /// <summary>The laser shown when the shield answers a blocked hit.</summary>
     public AttackType? laser;
 
+    /// <summary>Raises the shield (not interrupted) and starts its countdown to dissolving.</summary>
     public override void Activate(ModuleData? mod, AttackCallback? callback)
     {
         anim?.SetBool("Interrupt", false);
@@ -30,6 +31,7 @@ public class CounterAttackType : AttackType
         anim?.SetTrigger("Dissolve");
     }
 
+    /// <summary>A blocked hit is answered with the shot, and the combatant's block ends with it.</summary>
     public override void Blocked()
     {
         anim?.SetTrigger("Shoot");
@@ -47,6 +49,7 @@ public class CounterAttackType : AttackType
         laser.Activate(mod, null);
     }
 
+    /// <summary>Hides the shield and interrupts its laser; the shield keeps its own interrupted flag as it was.</summary>
     public override void Interrupt()
     {
         anim?.SetBool("Interrupt", true);

@@ -108,7 +108,9 @@ public sealed partial class EntityController
         UpdateEntityStatus();
         if (doNotDestroy)
             yield return Wait.Seconds(5f);
-        SceneObject.Destroy();
+        // At once, not at the frame's end: the enemy's attack routine must not get one more check
+        // (and one more report) in the frame of the removal.
+        SceneObject.DestroyImmediately();
     }
 
     private void ShowDeathScreen()

@@ -115,8 +115,10 @@ public sealed partial class EntityController : Component
         status = EntityStatus.Idle;
     }
 
+    /// <summary>The current health: the health bar's value.</summary>
     public float GetEntityHP() => healthBar?.Value ?? 0f;
 
+    /// <summary>The maximum health: the health bar's maximum.</summary>
     public float GetEntityMaxHP() => healthBar?.MaxValue ?? 0f;
 
     /// <summary>Heals up to the maximum; the planning bar shows the same value.</summary>

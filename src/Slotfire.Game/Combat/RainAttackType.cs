@@ -20,6 +20,7 @@ public class RainAttackType : AttackType
     /// <summary>The animation controller of the back layer.</summary>
     public AnimationController? backAnim;
 
+    /// <summary>First frame: both layers hidden, the front and back controllers told which they are.</summary>
     protected override void OnStart()
     {
         base.OnStart();
@@ -29,6 +30,7 @@ public class RainAttackType : AttackType
         backAnim?.SetBool("Front", false);
     }
 
+    /// <summary>Takes the module and callback now; the rain shows only after <see cref="upTime"/>.</summary>
     public override void Activate(ModuleData? mod, AttackCallback? callback)
     {
         ResetAllTriggers();
@@ -55,6 +57,7 @@ public class RainAttackType : AttackType
     {
     }
 
+    /// <summary>Hides both layers and reports the end.</summary>
     public override void EndActivate()
     {
         SetVisible(false);

@@ -34,18 +34,6 @@ public sealed class AudioMixer
 
     public IReadOnlyCollection<string> ExposedParameters => _exposed.Keys;
 
-    /// <summary>
-    /// Adds a group under another (a group per kind of sound, say), optionally exposing its volume
-    /// as a parameter; an exposed name already taken keeps its old group.
-    /// </summary>
-    public MixerGroup CreateGroup(string name, MixerGroup parent, string? exposedParameter = null)
-    {
-        var group = new MixerGroup(this, name, parent);
-        if (exposedParameter is not null)
-            _exposed.TryAdd(exposedParameter, group);
-        return group;
-    }
-
     /// <summary>Sets an exposed parameter in decibels (NaN counts as silence); false for an unknown name.</summary>
     public bool SetFloat(string name, float db)
     {

@@ -89,9 +89,9 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 
-    /// <summary>Builds a template's tree under a parent (none for a root), at a world position.</summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null, System.Numerics.Vector3? position = null) =>
-        SceneObject.Scene.Instantiate(template, parent, position);
+    /// <summary>Builds a template's tree under a parent (none for a root), at a world position and rotation where given.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null, System.Numerics.Vector3? position = null, float? rotation = null) =>
+        SceneObject.Scene.Instantiate(template, parent, position, rotation);
 
     /// <summary>The first live component of this type in the loaded scene, or none.</summary>
     public T? FindOne<T>() where T : class => SceneObject.Scene.FindOne<T>();

@@ -52,7 +52,11 @@ public sealed class Transform
     }
 
     /// <summary>Rotation about z in the world, in degrees.</summary>
-    public float Rotation => (Parent?.Rotation ?? 0f) + _localRotation;
+    public float Rotation
+    {
+        get => (Parent?.Rotation ?? 0f) + _localRotation;
+        set => _localRotation = value - (Parent?.Rotation ?? 0f);
+    }
 
     /// <summary>Scale in the world (rotation ignored, as sprites need it).</summary>
     public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * _localScale;

@@ -83,11 +83,4 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         };
         return true;
     }
-
-    public void StopAll()
-    {
-        foreach (var r in _routines)
-            r.Stop();
-        _routines.Clear();
-    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.UI;
@@ -20,11 +21,11 @@ public static class UIDrawOrder
             var c = canvases[i];
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
                 continue;
-            Walk(c, c.Transform, c.Rect, isRoot: true, into);
+            Walk(c, c.Transform, c.Rect, DrawMap.Identity, isRoot: true, into);
         }
     }
 
-    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, bool isRoot, List<UIElement> into)
+    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, bool isRoot, List<UIElement> into)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -33,17 +34,41 @@ public static class UIDrawOrder
         if (obj.GetComponent<UIRect>() is { } ui)
         {
             if (!isRoot)
+            {
                 rect = ui.Within(parentRect);
+                map = map.ScaledAbout(new Vector2(rect.X + rect.Width * ui.Pivot.X, rect.Y + rect.Height * ui.Pivot.Y), t.LocalScale);
+            }
             var image = obj.GetComponent<Image>() is { Enabled: true } im ? im : null;
             var label = obj.GetComponent<TextLabel>() is { Enabled: true } lb ? lb : null;
             if (ui.Enabled && (image is not null || label is not null))
-                into.Add(new UIElement(canvas, obj, rect, canvas.CanvasToScreen(rect), image, label));
+                into.Add(new UIElement(canvas, obj, rect, canvas.CanvasToScreen(map.Apply(rect)), image, label, map.Scale));
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (child.SceneObject.GetComponent<Canvas>() is null)
-                Walk(canvas, child, rect, isRoot: false, into);
+                Walk(canvas, child, rect, map, isRoot: false, into);
+        }
+    }
+
+    /// <summary>Where laid-out canvas points are drawn: p × Scale + Offset.</summary>
+    private readonly record struct DrawMap(Vector2 Scale, Vector2 Offset)
+    {
+        public static readonly DrawMap Identity = new(Vector2.One, Vector2.Zero);
+
+        /// <summary>This map after a scale of <paramref name="s"/> about the laid-out point <paramref name="c"/>.</summary>
+        public DrawMap ScaledAbout(Vector2 c, Vector2 s) =>
+            s == Vector2.One ? this : new DrawMap(Scale * s, c * (Vector2.One - s) * Scale + Offset);
+
+        public CanvasRect Apply(CanvasRect r)
+        {
+            if (Scale == Vector2.One && Offset == Vector2.Zero)
+                return r;
+            var a = r.Min * Scale + Offset;
+            var b = r.Max * Scale + Offset;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            return new CanvasRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
     }
 }

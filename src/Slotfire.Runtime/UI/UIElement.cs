@@ -1,9 +1,21 @@
+using System.Numerics;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.UI;
 
 /// <summary>
-/// One visible UI element in draw order: its canvas, its object, its rectangle in canvas units and
-/// in screen pixels, and what to draw there (an enabled image, an enabled label, or both).
+/// One visible UI element in draw order: its canvas, its object, its laid-out rectangle in canvas
+/// units (the one pointers hit), the rectangle it is drawn in on the screen, and what to draw there
+/// (an enabled image, an enabled label, or both). The drawn rectangle follows the scale of the
+/// element's transform and of its UI parents' transforms, each about its own pivot, so a "pop"
+/// animation grows a picture without moving anything else; <see cref="Scale"/> is that combined
+/// factor, for sizing text the same way.
 /// </summary>
-public readonly record struct UIElement(Canvas Canvas, SceneObject Object, CanvasRect Rect, CanvasRect ScreenRect, Image? Image, TextLabel? Label);
+public readonly record struct UIElement(
+    Canvas Canvas,
+    SceneObject Object,
+    CanvasRect Rect,
+    CanvasRect ScreenRect,
+    Image? Image,
+    TextLabel? Label,
+    Vector2 Scale);

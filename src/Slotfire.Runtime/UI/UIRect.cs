@@ -7,10 +7,11 @@ namespace Slotfire.Runtime.UI;
 /// An anchored rectangle inside its parent's rectangle (the nearest ancestor with a UIRect, or the
 /// canvas). Anchors and pivot run 0..1 from the parent's top-left; <see cref="Position"/> moves the
 /// pivot from the anchor point and <see cref="Size"/> adds to the anchored span. This is the one
-/// way to place a UI element: its transform gives only its place in the tree, and its position,
-/// scale and rotation (world units, y up) play no part in the canvas layout (canvas units, y down).
-/// Animations that move a UI element move its <see cref="Position"/>. On the canvas's own object
-/// the rectangle is the whole canvas.
+/// way to place a UI element: its transform's position and rotation (world units, y up) play no
+/// part in the canvas layout (canvas units, y down), and its scale only changes how big the element
+/// is drawn (see <see cref="UIElement"/>), never the layout or what pointers hit. Animations that
+/// move a UI element move its <see cref="Position"/>. On the canvas's own object the rectangle is
+/// the whole canvas.
 /// </summary>
 public sealed class UIRect : Component
 {

@@ -1,6 +1,7 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Tests.Support;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Tests.Combat;
 
@@ -36,10 +37,14 @@ public class MissingReferenceTests
         Assert.Contains("no death screen", Assert.Single(b.ErrorLines));
     }
 
-    [Fact]
-    public void Dodge_without_a_pop_up_template_is_still_a_dodge()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dodge_without_a_pop_up_template_or_target_is_still_a_dodge(bool targetMissing)
     {
-        var b = new TestBattle(new TestBattle.Options { PopUps = false }).Fight(TestModules.Melee());
+        var b = new TestBattle(new TestBattle.Options { PopUps = targetMissing }).Fight(TestModules.Melee());
+        if (targetMissing)
+            b.Player.TextPopUpTarget = null;
         b.Player.Dash(() => { });
 
         b.Player.TakeDamage(5);
@@ -88,6 +93,24 @@ public class MissingReferenceTests
 
         Assert.Equal(44, b.Player.GetEntityHP());
         Assert.Contains("no heal particle effect 1", Assert.Single(b.ErrorLines));
+    }
+
+    [Fact]
+    public void Blow_on_a_target_already_removed_is_skipped_quietly()
+    {
+        var b = new TestBattle();
+        var drone = b.Player.SceneObject.CreateChild("Drone").AddComponent<DroneController>();
+        b.Fight(TestModules.Melee(), TestModules.Melee());
+        b.UseButton.Click();
+        drone.init(b.Player, b.Enemy, new Module(TestModules.Drone(mode: 5)));
+        b.Enemy.TakeDamage(100);
+        b.TimeWhen(() => !b.Enemy.IsAlive());
+
+        b.Player.dealDamage();
+        drone.dealDamage();
+
+        Assert.DoesNotContain("Miss", b.DebugLines);
+        Assert.Empty(b.ErrorLines);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Tests.Support;
+using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
 
 namespace Slotfire.Game.Tests.Combat;
 
@@ -11,9 +13,12 @@ public class PlayerCommandTests
     [Fact]
     public void Combat_shows_one_icon_per_module_and_each_use_takes_the_last()
     {
-        var b = new TestBattle().Fight(TestModules.Melee(cooldown: 0.1f), TestModules.Shoot(cooldown: 0.1f), TestModules.Support("block", cooldown: 0.1f));
+        var b = new TestBattle().Fight(WithIcon(ModuleType.Melee, "melee"), WithIcon(ModuleType.Shoot, "shoot"), WithIcon(ModuleType.Support, "block"));
         b.Host.Step(1);
         Assert.Equal(3, b.Icons.Transform.ChildCount);
+        // The icons mirror the queue, which is used from its end.
+        var shown = new[] { "block", "shoot", "melee" };
+        Assert.Equal(shown, IconNames(b));
 
         for (var left = 2; left >= 0; left--)
         {
@@ -21,6 +26,7 @@ public class PlayerCommandTests
             b.UseButton.Click();
             b.Host.Step(1);
             Assert.Equal(left, b.Icons.Transform.ChildCount);
+            Assert.Equal(shown.Take(left), IconNames(b));
         }
         b.Host.StepSeconds(2);
 
@@ -213,4 +219,13 @@ public class PlayerCommandTests
         Assert.Null(b.Player.curMod);
         Assert.Equal(1, b.Manager.workingEntities);
     }
+
+    private static ModuleData WithIcon(ModuleType type, string name) => new()
+    {
+        modName = name, type = type, specialEffect = name, accuracy = 100, cooldown = 0.1f,
+        sprite = new Sprite(new RgbaImage(1, 1), name: name),
+    };
+
+    private static IEnumerable<string?> IconNames(TestBattle b) =>
+        b.Manager.ModuleIcons.Select(icon => icon.GetComponent<Image>()!.Sprite?.Name);
 }

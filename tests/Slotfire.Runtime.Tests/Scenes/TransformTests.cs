@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Tests.Scenes;
 
@@ -22,6 +23,23 @@ public class TransformTests
         child.Transform.Position = new Vector3(0, 0, 0);
         AssertNear(Vector3.Zero, child.Transform.Position);
         AssertNear(new Vector3(0, 5, 1), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Template_instanced_under_a_turned_parent_can_sit_unturned_at_a_world_point()
+    {
+        var parent = _host.Scene.CreateObject("parent");
+        parent.Transform.LocalPosition = new Vector3(4, 0, 0);
+        parent.Transform.LocalRotation = 30;
+        var popUp = new Template("popUp", root => root.Transform.LocalRotation = 10);
+
+        var turned = _host.Scene.Instantiate(popUp, parent.Transform, new Vector3(1, 2, 0));
+        var level = _host.Scene.Instantiate(popUp, parent.Transform, new Vector3(1, 2, 0), rotation: 0);
+
+        Assert.Equal(40, turned.Transform.Rotation, 3);
+        Assert.Equal(0, level.Transform.Rotation, 3);
+        Assert.Equal(-30, level.Transform.LocalRotation, 3);
+        AssertNear(new Vector3(1, 2, 0), level.Transform.Position);
     }
 
     [Fact]

@@ -157,6 +157,27 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Transform_scale_is_drawn_about_each_pivot_but_leaves_layout_and_hits_alone()
+    {
+        var panel = _ui.Box("panel", 100, 100, 400, 400);
+        panel.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        var child = _ui.Box("child", 200, 200, 100, 100, panel);
+        var badge = _ui.Box("badge", 600, 600, 100, 100);
+        badge.Transform.LocalScale = new Vector2(2f, 2f);
+        var elements = new List<UIElement>();
+
+        UIDrawOrder.Collect(_ui.Host.Events.Canvases, elements);
+
+        var drawn = elements.ToDictionary(e => e.Object.Name);
+        Assert.Equal(new CanvasRect(100, 100, 200, 200), drawn["panel"].ScreenRect);
+        Assert.Equal(new CanvasRect(200, 200, 50, 50), drawn["child"].ScreenRect);
+        Assert.Equal(new CanvasRect(300, 300, 100, 100), drawn["child"].Rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), drawn["child"].Scale);
+        Assert.Equal(new CanvasRect(600, 600, 200, 200), drawn["badge"].ScreenRect);
+        Assert.Same(child, _ui.Host.Events.HitTest(new Vector2(350, 350)));
+    }
+
+    [Fact]
     public void Objects_under_an_inactive_parent_are_not_hit_and_hear_nothing()
     {
         _ui.Recorder("behind", 0, 0, 100, 100);

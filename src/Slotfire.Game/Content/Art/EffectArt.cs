@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 
@@ -19,7 +18,6 @@ internal static class EffectArt
         yield return RainLayer("attack_rain_back", Palette.Shoot, 13, 0.55f);
         yield return Drone();
         yield return ArmorPiece();
-        yield return Spark();
     }
 
     private static RgbaImage Shot()
@@ -88,16 +86,6 @@ internal static class EffectArt
         var b = new Painter(image);
         b.FillPolygon([new(24, 2), new(44, 10), new(42, 34), new(24, 54), new(6, 34), new(4, 10)], Palette.SteelLight.WithAlpha(0.55f));
         b.FillPolygon([new(24, 8), new(38, 14), new(36, 32), new(24, 46)], Palette.White.WithAlpha(0.45f));
-        return image;
-    }
-
-    private static RgbaImage Spark()
-    {
-        var image = new RgbaImage(16, 16, "spark");
-        var b = new Painter(image);
-        b.FillCircle(8, 8, 7, Palette.Heal.WithAlpha(0.4f));
-        b.FillPolygon([new Vector2(8, 1), new(10, 8), new(8, 15), new(6, 8)], Palette.White);
-        b.FillPolygon([new Vector2(1, 8), new(8, 6), new(15, 8), new(8, 10)], Palette.White);
         return image;
     }
 }

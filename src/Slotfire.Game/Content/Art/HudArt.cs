@@ -5,7 +5,7 @@ namespace Slotfire.Game.Content.Art;
 
 /// <summary>
 /// The pieces of the battle HUD and the backdrop: the two command buttons, health-bar track and
-/// fill (white, tinted by the image colour), the icon row's frame, a panel and the arena.
+/// fill (white, tinted by the image colour), the frame that marks the next module and the arena.
 /// </summary>
 internal static class HudArt
 {
@@ -15,18 +15,14 @@ internal static class HudArt
         yield return DashButton();
         yield return Bar("hud_bar_back", Palette.Ink, Palette.SteelDark);
         yield return Bar("hud_bar_fill", Palette.White, Palette.White);
-        yield return Panel("hud_icon_frame", 64, 64, Palette.SteelDark.WithAlpha(0.7f));
-        yield return Panel("hud_panel", 128, 64, Palette.Ink.WithAlpha(0.85f));
+        yield return NextFrame();
         yield return Arena();
     }
 
     private static RgbaImage UseButton()
     {
         var image = new RgbaImage(128, 128, "hud_button_use");
-        var b = new Painter(image);
-        b.FillCircle(64, 64, 62, Palette.Ink);
-        b.FillCircle(64, 64, 56, Palette.Darker(Palette.Shoot, 0.7f));
-        b.FillCircle(64, 60, 52, Palette.Shoot);
+        var b = RoundButton(image, Palette.Shoot);
         b.FillTriangle(new(50, 34), new(50, 86), new(92, 60), Palette.White);
         return image;
     }
@@ -34,10 +30,7 @@ internal static class HudArt
     private static RgbaImage DashButton()
     {
         var image = new RgbaImage(128, 128, "hud_button_dash");
-        var b = new Painter(image);
-        b.FillCircle(64, 64, 62, Palette.Ink);
-        b.FillCircle(64, 64, 56, Palette.Darker(Palette.Support, 0.7f));
-        b.FillCircle(64, 60, 52, Palette.Support);
+        var b = RoundButton(image, Palette.Support);
         for (var i = 0; i < 2; i++)
         {
             var x = 40 + i * 24;
@@ -46,6 +39,13 @@ internal static class HudArt
         }
         return image;
     }
+
+    /// <summary>A round button's face: an ink rim and a raised disc over its darker side.</summary>
+    private static Painter RoundButton(RgbaImage image, Colour face) =>
+        new Painter(image)
+            .FillCircle(64, 64, 62, Palette.Ink)
+            .FillCircle(64, 64, 56, Palette.Darker(face, 0.7f))
+            .FillCircle(64, 60, 52, face);
 
     private static RgbaImage Bar(string name, Colour fill, Colour edge)
     {
@@ -56,12 +56,14 @@ internal static class HudArt
         return image;
     }
 
-    private static RgbaImage Panel(string name, int width, int height, Colour fill)
+    /// <summary>A glowing frame that sits behind the icon of the module the use button fires next.</summary>
+    private static RgbaImage NextFrame()
     {
-        var image = new RgbaImage(width, height, name);
-        var b = new Painter(image);
-        b.FillRoundedRect(0, 0, width, height, 10, Palette.Ink);
-        b.FillRoundedRect(3, 3, width - 6, height - 6, 8, fill);
+        var image = new RgbaImage(80, 80, "hud_next_frame");
+        new Painter(image)
+            .FillRoundedRect(0, 0, 80, 80, 18, Palette.Hot.WithAlpha(0.25f))
+            .StrokeRoundedRect(3, 3, 74, 74, 15, 5, Palette.Hot)
+            .StrokeRoundedRect(3, 3, 74, 74, 15, 1.5f, Palette.White);
         return image;
     }
 

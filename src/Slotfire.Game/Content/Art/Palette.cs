@@ -25,6 +25,4 @@ internal static class Palette
     public static readonly Colour Enemy = Colour.FromBytes(190, 80, 60);
 
     public static Colour Darker(Colour c, float f = 0.6f) => new(c.R * f, c.G * f, c.B * f, c.A);
-
-    public static Colour Lighter(Colour c, float f = 0.4f) => Colour.Lerp(c, Colour.White, f);
 }

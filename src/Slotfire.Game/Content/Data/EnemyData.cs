@@ -21,19 +21,12 @@ public sealed class EnemyData
 }
 
 /// <summary>The enemies of the game by name, in file order.</summary>
-public sealed class EnemyLibrary
+public sealed class EnemyLibrary : NamedCatalog<EnemyData>
 {
-    private readonly Dictionary<string, EnemyData> _byName = new(StringComparer.Ordinal);
-
     internal EnemyLibrary(List<EnemyData> all)
+        : base("enemy")
     {
-        All = all;
         foreach (var enemy in all)
-            _byName.Add(enemy.name, enemy);
+            Add(enemy.name, enemy);
     }
-
-    public IReadOnlyList<EnemyData> All { get; }
-
-    public EnemyData Get(string name) =>
-        _byName.TryGetValue(name, out var enemy) ? enemy : throw new KeyNotFoundException($"no enemy named \"{name}\"");
 }

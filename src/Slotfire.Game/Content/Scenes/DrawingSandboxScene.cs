@@ -2,8 +2,8 @@ using System.Numerics;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
-using Slotfire.Runtime.Timing;
 using Slotfire.Runtime.UI;
+using static Slotfire.Game.Content.Scenes.CanvasLayout;
 
 namespace Slotfire.Game.Content.Scenes;
 
@@ -107,19 +107,6 @@ public static class DrawingSandboxScene
         Place(button, "Label", 200, 70, 380, 120).AddComponent<TextLabel>(l => { l.Text = text; l.FontSize = 52; });
     }
 
-    /// <summary>A child rectangle centred on (x, y) of its parent's top-left, in canvas units.</summary>
-    private static SceneObject Place(SceneObject parent, string name, float x, float y, float w, float h)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.Position = new Vector2(x, y);
-            r.Size = new Vector2(w, h);
-        });
-        return obj;
-    }
 
     private static void AddSprite(Scene scene, string name, Sprite sprite, Vector3 at, int order)
     {
@@ -128,93 +115,28 @@ public static class DrawingSandboxScene
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = order; });
     }
 
-    private static RgbaImage Disc(int size, Colour colour) =>
-        Paint(size, "disc", (x, y) => x * x + y * y <= 1f ? colour * new Colour(1.1f - 0.4f * (x + y + 2) / 4, 1.1f - 0.4f * (x + y + 2) / 4, 1, 1) : Colour.Clear);
-
-    private static RgbaImage Diamond(int size, Colour colour) =>
-        Paint(size, "diamond", (x, y) => MathF.Abs(x) + MathF.Abs(y) <= 1f ? colour : Colour.Clear);
-
-    private static RgbaImage Square(int size, Colour colour) => Paint(size, "square", (_, _) => colour);
-
-    /// <summary>Paints an image from a shape function over -1..1 in both directions.</summary>
-    private static RgbaImage Paint(int size, string name, Func<float, float, Colour> shade)
+    /// <summary>A disc lit from the top left.</summary>
+    private static RgbaImage Disc(int size, Colour colour)
     {
-        var image = new RgbaImage(size, size, name);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-                image.SetPixel(x, y, shade((x + 0.5f) / size * 2 - 1, (y + 0.5f) / size * 2 - 1));
-        image.MarkChanged();
+        var image = new RgbaImage(size, size, "disc");
+        var r = size / 2f;
+        new Painter(image)
+            .FillCircle(r, r, r, colour)
+            .RadialGradient(r * 0.7f, r * 0.7f, r * 0.9f, Colour.White.WithAlpha(0.35f), Colour.White.WithAlpha(0f));
         return image;
     }
-}
 
-/// <summary>Restarts its object's particle burst every second and a half.</summary>
-public sealed class BurstRepeater : Component
-{
-    protected override void OnStart() => StartRoutine(Repeat());
-
-    private IEnumerator<Wait> Repeat()
+    private static RgbaImage Diamond(int size, Colour colour)
     {
-        var effect = GetComponent<ParticleEffect>();
-        while (effect is not null)
-        {
-            effect.Play();
-            yield return Wait.Seconds(1.5f);
-        }
-    }
-}
-
-/// <summary>An icon that follows the pointer while dragged and goes home unless a target takes it.</summary>
-public sealed class SandboxDragIcon : Component, IDragSource
-{
-    private Vector2 _home;
-
-    /// <summary>True once a target has taken the icon.</summary>
-    public bool Placed { get; set; }
-
-    public void OnBeginDrag(PointerEvent e)
-    {
-        if (GetComponent<UIRect>() is not { } rect)
-            return;
-        _home = rect.Position;
-        Placed = false;
-        // While it follows the pointer it must not hide the target from the drop.
-        if (GetComponent<Image>() is { } image)
-            image.TakesPointerHits = false;
-        OnDrag(e);
+        var image = new RgbaImage(size, size, "diamond");
+        new Painter(image).FillRegularPolygon(size / 2f, size / 2f, size / 2f, 4, colour);
+        return image;
     }
 
-    public void OnDrag(PointerEvent e)
+    private static RgbaImage Square(int size, Colour colour)
     {
-        if (GetComponent<UIRect>() is { Canvas: { } canvas } rect)
-            rect.SetCanvasPosition(canvas.ScreenToCanvas(e.Position));
-    }
-
-    public void OnEndDrag(PointerEvent e)
-    {
-        if (GetComponent<Image>() is { } image)
-            image.TakesPointerHits = true;
-        if (!Placed && GetComponent<UIRect>() is { } rect)
-            rect.Position = _home;
-    }
-}
-
-/// <summary>Takes the sandbox icon: centres it on itself and lights up.</summary>
-public sealed class SandboxDropTarget : Component, IDropTarget
-{
-    public int Drops { get; private set; }
-
-    public void OnDrop(PointerEvent e)
-    {
-        var icon = e.PressTarget?.GetComponent<SandboxDragIcon>();
-        if (icon is null || GetComponent<UIRect>() is not { } own || icon.GetComponent<UIRect>() is not { } rect)
-            return;
-        Drops++;
-        icon.Placed = true;
-        rect.SetCanvasPosition(own.CanvasRect.Center);
-        if (GetComponent<Image>() is { } image)
-            image.Colour = DrawingSandboxScene.TargetHitColour;
-        if (SceneObject.Transform.Find("TargetLabel")?.SceneObject.GetComponent<TextLabel>() is { } label)
-            label.Text = "<b>Got it!</b>";
+        var image = new RgbaImage(size, size, "square");
+        new Painter(image).FillRect(0, 0, size, size, colour);
+        return image;
     }
 }

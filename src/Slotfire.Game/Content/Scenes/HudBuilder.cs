@@ -7,6 +7,7 @@ using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
+using static Slotfire.Game.Content.Scenes.CanvasLayout;
 
 namespace Slotfire.Game.Content.Scenes;
 
@@ -44,7 +45,17 @@ internal static class HudBuilder
 
         var hud = Place(canvas, "HUD", 540, 960, 1080, 1920);
         var icons = Place(hud, "ModuleIcons", 540, 1480, 1000, 130);
-        icons.AddComponent<IconRow>(r => r.spacing = 118);
+        var next = Place(icons, "NextModule", 0, 0, 134, 134);
+        next.AddComponent<Image>(i =>
+        {
+            i.Sprite = art.Get("hud_next_frame");
+            i.TakesPointerHits = false;
+        });
+        icons.AddComponent<IconRow>(r =>
+        {
+            r.spacing = 118;
+            r.marker = next.GetComponent<UIRect>();
+        });
         CommandButton(hud, "DashButton", art.Get("hud_button_dash"), 200, 1720, 250, "DASH", content.Sounds.Get("dash"));
         CommandButton(hud, "UseModuleButton", art.Get("hud_button_use"), 870, 1710, 300, "USE", content.Sounds.Get("ui_click"));
 
@@ -146,17 +157,4 @@ internal static class HudBuilder
         obj.AddComponent<DeathUI>();
     }
 
-    /// <summary>A child rectangle centred on (x, y) of its parent's top-left, in canvas units.</summary>
-    private static SceneObject Place(SceneObject parent, string name, float x, float y, float w, float h)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.Position = new Vector2(x, y);
-            r.Size = new Vector2(w, h);
-        });
-        return obj;
-    }
 }

@@ -5,37 +5,57 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
-/// Lines the UI rectangles of its children up in a centred row, in child order, whenever the
-/// number of children changes (icons come and go at a press, not every frame). Children being
-/// destroyed are left out.
+/// Lines the UI rectangles of its children up in a centred row, in child order, whenever an icon
+/// comes or goes (at a press, not every frame). Children being destroyed are left out at once. The <see cref="marker"/>, if it is one of the children, is not an icon:
+/// it goes behind the last icon, the module the use button fires next, and hides with no icons.
 /// </summary>
 public sealed class IconRow : Component
 {
     /// <summary>Canvas units between the centres of two neighbours.</summary>
     public float spacing = 120f;
 
-    private int _laidOutFor = -1;
+    /// <summary>The highlight of the next icon; put it first among the children so it is drawn under.</summary>
+    public UIRect? marker;
+
+    private int _laidOutChildren = -1;
+    private int _laidOutIcons = -1;
 
     protected override void OnLateUpdate()
     {
+        // Counting is cheap; the layout is redone only when an icon comes or is marked for removal.
         var count = Transform.ChildCount;
-        if (count == _laidOutFor)
-            return;
-        _laidOutFor = count;
         var live = 0;
         for (var i = 0; i < count; i++)
-            if (!Transform.GetChild(i).SceneObject.IsDestroyRequested)
+            if (IsIcon(Transform.GetChild(i).SceneObject))
                 live++;
+        if (count == _laidOutChildren && live == _laidOutIcons)
+            return;
+        _laidOutChildren = count;
+        _laidOutIcons = live;
         var x = -(live - 1) * spacing / 2f;
+        UIRect? last = null;
         for (var i = 0; i < count; i++)
         {
             var child = Transform.GetChild(i).SceneObject;
-            if (child.IsDestroyRequested || child.GetComponent<UIRect>() is not { } rect)
+            if (!IsIcon(child) || child.GetComponent<UIRect>() is not { } rect)
                 continue;
-            rect.AnchorMin = new Vector2(0.5f, 0.5f);
-            rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            rect.Position = new Vector2(x, 0);
+            Centre(rect, x);
+            last = rect;
             x += spacing;
         }
+        if (marker is null)
+            return;
+        marker.SceneObject.SetActive(last is not null);
+        if (last is not null)
+            Centre(marker, last.Position.X);
+    }
+
+    private bool IsIcon(SceneObject child) => !child.IsDestroyRequested && (marker is null || child != marker.SceneObject);
+
+    private static void Centre(UIRect rect, float x)
+    {
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.Position = new Vector2(x, 0);
     }
 }

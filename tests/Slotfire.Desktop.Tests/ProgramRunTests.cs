@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Slotfire.Desktop.Audio;
+using Slotfire.Desktop.Platform;
 
 namespace Slotfire.Desktop.Tests;
 
@@ -52,13 +55,14 @@ public sealed class ProgramRunTests
     }
 
     [WindowFact]
-    public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_and_exits_0()
+    public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_flushes_the_settings_and_exits_0()
     {
         var shot = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "last.png");
 
         var run = Program("--frames", "5", "--screenshot", shot, "--mute", "--size", "360x640");
 
         Assert.True(run.Code == 0, run.Describe());
+        Assert.True(File.Exists(run.SettingsFile), "the settings were not written on the way out");
         var png = File.ReadAllBytes(shot);
         Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(png, 0, 4));
         // The header chunk holds the width and height, big-endian, right after the signature.
@@ -66,7 +70,70 @@ public sealed class ProgramRunTests
         Assert.Equal(640, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }
 
-    private static Run Program(params string[] args)
+    [Theory]
+    [InlineData("\"damage\": 7,", "\"damage\": \"seven\",", "field \"damage\"")]
+    [InlineData("\"damage\": 7,", "\"damage\": 7", "is not valid JSON")]
+    public void A_bad_content_file_stops_start_up_with_one_line_naming_it_and_exit_code_1(string good, string bad, string named)
+    {
+        var folder = CopyOfProgramWith("modules.json", good, bad);
+
+        var runs = new List<Run> { ProgramIn(folder, "--headless", "--frames", "10") };
+        // The windowed start loads content while the window opens: the same one line must come out.
+        if (GameWindow.DisplayAvailable)
+            runs.Add(ProgramIn(folder, "--frames", "10", "--mute"));
+        foreach (var run in runs)
+        {
+            Assert.True(run.Code == 1, run.Describe());
+            var line = Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith("error: modules.json", line);
+            Assert.Contains(named, line);
+            Assert.DoesNotContain("final game state", run.Out);
+        }
+    }
+
+    /// <summary>The program's files in a folder of their own, with one edit made to one of its data files.</summary>
+    private static string CopyOfProgramWith(string dataFile, string find, string replaceWith)
+    {
+        var from = AppContext.BaseDirectory;
+        var to = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "program");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            if (Path.GetFileName(file) is var name && !name.StartsWith("Slotfire.Desktop.Tests", StringComparison.Ordinal) && !name.StartsWith("xunit", StringComparison.Ordinal))
+                File.Copy(file, Path.Combine(to, name));
+        CopyFolder(Path.Combine(from, "Content"), Path.Combine(to, "Content"));
+        CopyFolder(Path.Combine(from, "runtimes", RuntimeInformation.RuntimeIdentifier), Path.Combine(to, "runtimes", RuntimeInformation.RuntimeIdentifier));
+        var data = Path.Combine(to, "Content", "Data", dataFile);
+        var text = File.ReadAllText(data);
+        Assert.Contains(find, text);
+        File.WriteAllText(data, text.Replace(find, replaceWith));
+        return to;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from))
+            return;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    [WindowFact]
+    public void With_sound_on_the_program_says_nothing_or_just_that_it_runs_silent()
+    {
+        var run = Program("--frames", "30");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines is [] or [SoundPlayer.SilentLine], run.Describe());
+    }
+
+    private static Run Program(params string[] args) => ProgramIn(AppContext.BaseDirectory, args);
+
+    private static Run ProgramIn(string folder, params string[] args)
     {
         var settings = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "settings.json");
         var start = new ProcessStartInfo("dotnet")
@@ -75,7 +142,7 @@ public sealed class ProgramRunTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(folder, "Slotfire.Desktop.dll"));
         foreach (var a in args)
             start.ArgumentList.Add(a);
         if (!args.Contains("--settings"))
@@ -87,10 +154,11 @@ public sealed class ProgramRunTests
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        return new Run(process.ExitCode, output.Result, error.Result);
+        return new Run(process.ExitCode, output.Result, error.Result, settings);
     }
 
-    private sealed record Run(int Code, string Out, string Err)
+    /// <summary>How a run ended; <see cref="SettingsFile"/> is the settings file it was given unless it chose its own.</summary>
+    private sealed record Run(int Code, string Out, string Err, string SettingsFile)
     {
         public string Describe() => $"exit {Code}\nstdout: {Out}\nstderr: {Err}";
     }

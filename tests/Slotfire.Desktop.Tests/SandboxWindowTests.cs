@@ -27,10 +27,10 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [MemberData(nameof(CanvasSpots))]
     public void Canvas_elements_are_drawn_where_the_layout_puts_them(string element, float fx, float fy, string expected)
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var frame = rig.Frames(3);
 
-        var seen = SandboxRig.PixelAt(frame, rig.ScreenPoint(element, fx, fy));
+        var seen = WindowRig.PixelAt(frame, rig.ScreenPoint(element, fx, fy));
 
         var want = expected switch
         {
@@ -41,24 +41,24 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
             "fill" => ControlLook.SliderFill,
             _ => DrawingSandboxScene.TrackColour,
         };
-        Assert.True(SandboxRig.Near(seen, want), $"{element} at ({fx}, {fy}) shows {seen}, expected {want}");
+        Assert.True(WindowRig.Near(seen, want), $"{element} at ({fx}, {fy}) shows {seen}, expected {want}");
     }
 
     [WindowFact]
     public void World_sprites_follow_the_camera_and_the_higher_sorting_order_is_on_top()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var frame = rig.Frames(3);
 
-        var foe = SandboxRig.PixelAt(frame, rig.WorldPoint(1.4f, 2.2f));
-        var overlap = SandboxRig.PixelAt(frame, rig.WorldPoint(0f, 3.4f));
-        var backOnly = SandboxRig.PixelAt(frame, rig.WorldPoint(-0.6f, 3.95f));
-        var empty = SandboxRig.PixelAt(frame, rig.WorldPoint(-2.2f, 0.8f));
+        var foe = WindowRig.PixelAt(frame, rig.WorldPoint(1.4f, 2.2f));
+        var overlap = WindowRig.PixelAt(frame, rig.WorldPoint(0f, 3.4f));
+        var backOnly = WindowRig.PixelAt(frame, rig.WorldPoint(-0.6f, 3.95f));
+        var empty = WindowRig.PixelAt(frame, rig.WorldPoint(-2.2f, 0.8f));
 
-        Assert.True(SandboxRig.Near(foe, new Colour(1f, 0.4f, 0.35f, 1f)), $"foe shows {foe}");
-        Assert.True(SandboxRig.Near(overlap, new Colour(1f, 0.85f, 0.2f, 1f)), $"overlap shows {overlap}");
-        Assert.True(SandboxRig.Near(backOnly, new Colour(0.6f, 0.3f, 0.9f, 1f)), $"back square shows {backOnly}");
-        Assert.True(SandboxRig.Near(empty, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"background shows {empty}");
+        Assert.True(WindowRig.Near(foe, new Colour(1f, 0.4f, 0.35f, 1f)), $"foe shows {foe}");
+        Assert.True(WindowRig.Near(overlap, new Colour(1f, 0.85f, 0.2f, 1f)), $"overlap shows {overlap}");
+        Assert.True(WindowRig.Near(backOnly, new Colour(0.6f, 0.3f, 0.9f, 1f)), $"back square shows {backOnly}");
+        Assert.True(WindowRig.Near(empty, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"background shows {empty}");
 
         // The caption is centred on its object, about its font size tall.
         var caption = rig.WorldPoint(0f, 4.4f);
@@ -70,7 +70,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [WindowFact]
     public void Labels_put_light_text_inside_their_rectangle_and_nothing_outside_it()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var frame = rig.Frames(3);
 
         var inside = CountLight(frame, rig.ScreenPoint("Title", 0f, 0f), rig.ScreenPoint("Title", 1f, 1f));
@@ -83,13 +83,13 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [WindowFact]
     public void A_greyed_button_looks_different_from_an_active_one()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var frame = rig.Frames(3);
 
-        var active = SandboxRig.PixelAt(frame, rig.ScreenPoint("ActiveButton", 0.06f, 0.12f));
-        var greyed = SandboxRig.PixelAt(frame, rig.ScreenPoint("GreyedButton", 0.06f, 0.12f));
+        var active = WindowRig.PixelAt(frame, rig.ScreenPoint("ActiveButton", 0.06f, 0.12f));
+        var greyed = WindowRig.PixelAt(frame, rig.ScreenPoint("GreyedButton", 0.06f, 0.12f));
 
-        Assert.False(SandboxRig.Near(active, greyed, 0.15f), $"active {active} and greyed {greyed} look alike");
+        Assert.False(WindowRig.Near(active, greyed, 0.15f), $"active {active} and greyed {greyed} look alike");
         var saturation = MathF.Max(greyed.R, MathF.Max(greyed.G, greyed.B)) - MathF.Min(greyed.R, MathF.Min(greyed.G, greyed.B));
         Assert.True(saturation < 0.03f, $"the greyed button still has colour: {greyed}");
     }
@@ -97,18 +97,18 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [WindowFact]
     public void A_held_button_looks_pressed_until_it_is_let_go()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var spot = rig.ScreenPoint("ActiveButton", 0.1f, 0.15f);
         rig.Pointer.MousePosition = rig.ScreenPoint("ActiveButton");
-        var normal = SandboxRig.PixelAt(rig.Frames(2), spot);
+        var normal = WindowRig.PixelAt(rig.Frames(2), spot);
 
         rig.Pointer.SetButton(0, true);
-        var held = SandboxRig.PixelAt(rig.Frames(2), spot);
+        var held = WindowRig.PixelAt(rig.Frames(2), spot);
         rig.Pointer.SetButton(0, false);
-        var released = SandboxRig.PixelAt(rig.Frames(2), spot);
+        var released = WindowRig.PixelAt(rig.Frames(2), spot);
 
         Assert.True(held.R + held.G + held.B < (normal.R + normal.G + normal.B) * 0.85f, $"held {held} is not darker than {normal}");
-        Assert.True(SandboxRig.Near(released, normal), $"after release {released}, before {normal}");
+        Assert.True(WindowRig.Near(released, normal), $"after release {released}, before {normal}");
     }
 
     [WindowTheory]
@@ -116,7 +116,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [InlineData(true)]
     public void A_drag_by_mouse_or_finger_moves_the_icon_onto_the_target_which_lights_up(bool finger)
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         rig.Frames(2);
         var from = rig.ScreenPoint("Icon");
         var to = rig.ScreenPoint("DropTarget");
@@ -149,15 +149,15 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         var frame = rig.Frames(2);
 
         Assert.Equal(1, rig.Find("DropTarget").GetComponent<SandboxDropTarget>()!.Drops);
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, to), IconYellow), "the icon is not on the target");
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, rig.ScreenPoint("DropTarget", 0.08f, 0.08f)), DrawingSandboxScene.TargetHitColour));
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, from), DrawingSandboxScene.PanelColour), "the icon is still at home");
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, to), IconYellow), "the icon is not on the target");
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.ScreenPoint("DropTarget", 0.08f, 0.08f)), DrawingSandboxScene.TargetHitColour));
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, from), DrawingSandboxScene.PanelColour), "the icon is still at home");
     }
 
     [WindowFact]
     public void Dragging_along_the_slider_moves_its_value_and_the_fill_follows()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var slider = rig.Find("Volume").GetComponent<Slider>()!;
         rig.Pointer.MousePosition = rig.ScreenPoint("Volume", 0.2f);
         rig.Frames(1);
@@ -175,15 +175,15 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
 
         Assert.Equal(0.2f, pressed, 0.02f);
         Assert.Equal(0.9f, slider.Value, 0.02f);
-        var nearEnd = SandboxRig.PixelAt(frame, rig.ScreenPoint("Volume", 0.8f));
-        Assert.True(SandboxRig.Near(nearEnd, ControlLook.SliderFill), $"the fill does not reach the value: {nearEnd}");
+        var nearEnd = WindowRig.PixelAt(frame, rig.ScreenPoint("Volume", 0.8f));
+        Assert.True(WindowRig.Near(nearEnd, ControlLook.SliderFill), $"the fill does not reach the value: {nearEnd}");
     }
 
     [WindowFact]
     public void A_wide_window_letterboxes_the_canvas_and_the_world_fills_the_sides()
     {
         var window = fixture.Require();
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         try
         {
             window.Resize(960, 540);
@@ -192,10 +192,10 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
 
             var canvas = rig.Canvas;
             Assert.Equal(540f / 1920f, canvas.Scale, 3);
-            var panel = SandboxRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f));
-            var side = SandboxRig.PixelAt(frame, new Vector2(20, 500));
-            Assert.True(SandboxRig.Near(panel, DrawingSandboxScene.PanelColour), $"panel shows {panel}");
-            Assert.True(SandboxRig.Near(side, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"the side bar shows {side}");
+            var panel = WindowRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f));
+            var side = WindowRig.PixelAt(frame, new Vector2(20, 500));
+            Assert.True(WindowRig.Near(panel, DrawingSandboxScene.PanelColour), $"panel shows {panel}");
+            Assert.True(WindowRig.Near(side, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"the side bar shows {side}");
         }
         finally
         {
@@ -207,7 +207,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     [WindowFact]
     public void Steady_frames_of_the_sandbox_allocate_nothing()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         // Long enough for every texture, glyph and layout to exist and the burst to have restarted.
         rig.Frames(200);
 
@@ -215,7 +215,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         var (glyphs, uploads) = (renderer.Glyphs.Rasterised, renderer.Textures.Uploads);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
-            rig.Session.Frame(SandboxRig.Dt);
+            rig.Session.Frame(WindowRig.Dt);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

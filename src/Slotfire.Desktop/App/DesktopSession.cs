@@ -28,7 +28,7 @@ public sealed class DesktopSession : IDisposable
         _wantSound = withSound;
     }
 
-    public IPointerSource Pointers { get; set; }
+    public IPointerSource Pointers { get; }
 
     public SceneRenderer Renderer { get; }
 

@@ -21,8 +21,9 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     /// <summary>Opens the default output; none when there is no device.</summary>
     public static RaylibSoundDevice? Open()
     {
-        // A missing device is reported by the player in one line of its own; the library's
-        // warning about it would only repeat that.
+        // A missing device is reported by the player in one line of its own; the libraries'
+        // warnings about it would only repeat that.
+        AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

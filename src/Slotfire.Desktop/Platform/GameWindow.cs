@@ -75,7 +75,7 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Resizes the window (for tests and the size option).</summary>
+    /// <summary>Resizes the window, as a user dragging its border would (for tests of other window shapes).</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     public void Dispose()

@@ -14,8 +14,10 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.IsDestroyed && b.Enabled && b.SceneObject.ActiveInHierarchy)
-                b.Integrate(dt);
+            if (b.IsDestroyed)
+                continue;
+            // A body that is switched off stands still like a paused one: pushes meanwhile are dropped.
+            b.Integrate(b.Enabled && b.SceneObject.ActiveInHierarchy ? dt : 0f);
         }
     }
 }

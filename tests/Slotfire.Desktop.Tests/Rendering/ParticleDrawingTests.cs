@@ -1,7 +1,5 @@
 using System.Numerics;
-using Slotfire.Desktop.App;
 using Slotfire.Runtime;
-using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Desktop.Tests.Rendering;
@@ -12,8 +10,7 @@ public sealed class ParticleDrawingTests(WindowFixture fixture)
     [WindowFact]
     public void Live_particles_are_drawn_at_their_place_and_size_in_their_colour()
     {
-        var host = GameHost.ForTests();
-        host.Scenes.Register("one", scene =>
+        using var rig = new WindowRig(fixture, scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
             var spot = scene.CreateObject("Spot");
@@ -27,19 +24,15 @@ public sealed class ParticleDrawingTests(WindowFixture fixture)
                 p.PlayOnStart = true;
             });
         });
-        host.Scenes.LoadNow("one");
-        using var session = new DesktopSession(host, fixture.Require(), withSound: false, new ScriptedPointer());
-        session.Frame(1 / 60f);
-        var frame = session.FrameAndRead(1 / 60f);
+        var frame = rig.Frames(2);
 
-        var camera = host.Scene.FindOne<Camera2D>()!;
         var red = new Colour(1, 0, 0, 1);
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, camera.WorldToScreen(new Vector3(1f, 2f, 0))), red));
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, camera.WorldToScreen(new Vector3(1.4f, 2f, 0))), red), "the disc is too small");
-        Assert.False(SandboxRig.Near(SandboxRig.PixelAt(frame, camera.WorldToScreen(new Vector3(1.6f, 2f, 0))), red), "the disc is too large");
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1f, 2f)), red));
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1.4f, 2f)), red), "the disc is too small");
+        Assert.False(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1.6f, 2f)), red), "the disc is too large");
 
-        host.Scene.FindOne<ParticleEffect>()!.Stop(clear: true);
-        frame = session.FrameAndRead(1 / 60f);
-        Assert.False(SandboxRig.Near(SandboxRig.PixelAt(frame, camera.WorldToScreen(new Vector3(1f, 2f, 0))), red), "a cleared effect still shows");
+        rig.Host.Scene.FindOne<ParticleEffect>()!.Stop(clear: true);
+        frame = rig.Frames(1);
+        Assert.False(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1f, 2f)), red), "a cleared effect still shows");
     }
 }

@@ -9,7 +9,7 @@ public sealed class GlyphAtlasWindowTests(WindowFixture fixture)
     [WindowFact]
     public void When_the_glyph_atlas_runs_full_it_starts_over_and_shapes_and_text_still_draw()
     {
-        using var rig = new SandboxRig(fixture);
+        using var rig = new WindowRig(fixture);
         var title = rig.Find("Title").GetComponent<TextLabel>()!;
         title.Text = string.Concat(Enumerable.Range(33, 94).Select(c => (char)c));
         var atlas = rig.Session.Renderer.Glyphs;
@@ -24,7 +24,7 @@ public sealed class GlyphAtlasWindowTests(WindowFixture fixture)
 
         title.FontSize = 48;
         var frame = rig.Frames(2);
-        Assert.True(SandboxRig.Near(SandboxRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f)), DrawingSandboxScene.PanelColour),
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f)), DrawingSandboxScene.PanelColour),
             "plain shapes lost their texture");
         var light = 0;
         var min = rig.ScreenPoint("ActiveButton", 0.1f, 0.2f);

@@ -52,6 +52,7 @@ public class Body2DTests
         Assert.Equal(start, body.Transform.Position);
         _host.Clock.TimeScale = 1;
         body.SceneObject.SetActive(false);
+        body.AddForce(new Vector2(500f, 0f));
         _host.Step(10);
         Assert.Equal(start, body.Transform.Position);
         body.SceneObject.SetActive(true);

@@ -12,8 +12,6 @@ public sealed class LayoutCache(IGlyphMetrics metrics)
     private readonly Dictionary<Component, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _gone = new();
 
-    public int Count => _entries.Count;
-
     /// <summary>
     /// The layout of already parsed markup (a label keeps its own parse), wrapped to a width in
     /// ems; laid out again only when the markup or the width changes.

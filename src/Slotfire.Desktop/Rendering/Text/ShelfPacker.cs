@@ -16,9 +16,6 @@ public sealed class ShelfPacker(int width, int height)
 
     public int Height { get; } = height;
 
-    /// <summary>Rows taken so far, as a fraction of the area.</summary>
-    public float Used => _nextY / (float)Height;
-
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         x = y = 0;

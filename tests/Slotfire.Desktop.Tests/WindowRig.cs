@@ -10,16 +10,27 @@ using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Tests;
 
-/// <summary>The sandbox scene in the test window, with a scripted pointer and pixel reading helpers.</summary>
-internal sealed class SandboxRig : IDisposable
+/// <summary>
+/// A scene in the test window (the drawing sandbox unless a test builds its own), with a
+/// scripted pointer and pixel reading helpers.
+/// </summary>
+internal sealed class WindowRig : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public SandboxRig(WindowFixture fixture)
+    public WindowRig(WindowFixture fixture, Action<Scene>? build = null)
     {
         Host = GameHost.ForTests();
-        SceneCatalog.Register(Host.Scenes);
-        Host.Scenes.LoadNow(DrawingSandboxScene.Name);
+        if (build is null)
+        {
+            SceneCatalog.Register(Host.Scenes);
+            Host.Scenes.LoadNow(DrawingSandboxScene.Name);
+        }
+        else
+        {
+            Host.Scenes.Register("test", build);
+            Host.Scenes.LoadNow("test");
+        }
         Session = new DesktopSession(Host, fixture.Require(), withSound: false, Pointer);
     }
 

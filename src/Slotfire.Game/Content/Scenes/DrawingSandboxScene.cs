@@ -122,7 +122,8 @@ public static class DrawingSandboxScene
         var r = size / 2f;
         new Painter(image)
             .FillCircle(r, r, r, colour)
-            .RadialGradient(r * 0.7f, r * 0.7f, r * 0.9f, Colour.White.WithAlpha(0.35f), Colour.White.WithAlpha(0f));
+            // The highlight stays inside the disc, so the corners of the picture stay clear.
+            .RadialGradient(r * 0.75f, r * 0.75f, r * 0.6f, Colour.White.WithAlpha(0.35f), Colour.White.WithAlpha(0f));
         return image;
     }
 

@@ -6,9 +6,9 @@ namespace Slotfire.Game.Content.Scenes;
 
 /// <summary>
 /// Plays the sandbox battle when nobody is at the screen: it presses the use button whenever it
-/// can be pressed (it never dashes: the enemy's fixed rhythm would make every dash perfect), and asks the program to quit shortly
-/// after the battle has ended (victory, or the player dead and the battle wound up), or after a
-/// time limit if it never ends.
+/// can be pressed (it never dashes: the enemy's fixed rhythm would make every dash perfect), and
+/// asks the program to quit shortly after the battle has ended (victory, or the player dead and
+/// the battle wound up), or after a time limit if it never ends.
 /// </summary>
 public sealed class HeadlessPilot : Component
 {

@@ -6,8 +6,9 @@ namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
 /// Lines the UI rectangles of its children up in a centred row, in child order, whenever an icon
-/// comes or goes (at a press, not every frame). Children being destroyed are left out at once. The <see cref="marker"/>, if it is one of the children, is not an icon:
-/// it goes behind the last icon, the module the use button fires next, and hides with no icons.
+/// comes or goes (at a press, not every frame). Children being destroyed are left out at once.
+/// The <see cref="marker"/>, if it is one of the children, is not an icon: it goes behind the
+/// last icon, the module the use button fires next, and hides when there are no icons.
 /// </summary>
 public sealed class IconRow : Component
 {

@@ -16,6 +16,7 @@ public sealed class DesktopSession : IDisposable
 {
     private readonly GameHost _host;
     private readonly GameWindow _window;
+    private readonly InputFeeder _input = new();
     private bool _wantSound;
     private SoundPlayer? _sound;
 
@@ -69,7 +70,7 @@ public sealed class DesktopSession : IDisposable
         _window.HandleShortcuts();
         _host.Screen.Width = Math.Max(1, _window.RenderWidth);
         _host.Screen.Height = Math.Max(1, _window.RenderHeight);
-        InputFeeder.Feed(Pointers, _host.Input, _window.WindowToRender);
+        _input.Feed(Pointers, _host.Input, _window.WindowToRender);
         _host.Step(dt);
         _sound?.Sync(_host.Mixer);
     }

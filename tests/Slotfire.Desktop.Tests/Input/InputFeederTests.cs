@@ -9,10 +9,11 @@ public sealed class InputFeederTests
 {
     private readonly GameHost _host = GameHost.ForTests();
     private readonly ScriptedPointer _pointer = new();
+    private readonly InputFeeder _feeder = new();
 
     private void Frame(Vector2 windowToScreen)
     {
-        InputFeeder.Feed(_pointer, _host.Input, windowToScreen);
+        _feeder.Feed(_pointer, _host.Input, windowToScreen);
         _host.Step(1);
     }
 
@@ -47,6 +48,32 @@ public sealed class InputFeederTests
 
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended }, phases);
         Assert.Equal(0, _host.Input.TouchCount);
+    }
+
+    [Fact]
+    public void Fingers_are_numbered_from_0_in_the_order_they_came_down_and_keep_their_number()
+    {
+        var frames = new (int Id, float X)[][]
+        {
+            [(907, 10)],
+            [(907, 11), (15, 50)],
+            // The first finger lifts; the second keeps its number, and a new one takes the free 0 a frame later.
+            [(15, 51)],
+            [(15, 52), (3, 90)],
+        };
+        var seen = new List<string>();
+        foreach (var fingers in frames)
+        {
+            _pointer.Fingers.Clear();
+            foreach (var (id, x) in fingers)
+                _pointer.Fingers.Add((id, new Vector2(x, 0)));
+            Frame(Vector2.One);
+            var live = Enumerable.Range(0, _host.Input.TouchCount).Select(_host.Input.GetTouch)
+                .Where(t => t.Phase != TouchPhase.Ended).OrderBy(t => t.FingerId).Select(t => $"{t.FingerId}@{t.Position.X}");
+            seen.Add(string.Join(" ", live));
+        }
+
+        Assert.Equal(new[] { "0@10", "0@11 1@50", "1@51", "0@90 1@52" }, seen);
     }
 
     [Fact]

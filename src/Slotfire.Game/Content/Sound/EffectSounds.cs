@@ -27,7 +27,6 @@ internal static class EffectSounds
         ("heal", () => new Synth(0.5f).Tone(0, 0.2f, 523, 523, Wave.Sine, 0.4f).Tone(0.1f, 0.2f, 659, 659, Wave.Sine, 0.4f).Tone(0.2f, 0.28f, 784, 784, Wave.Sine, 0.45f).ToClip("heal")),
         ("armor_up", () => new Synth(0.45f).Tone(0, 0.2f, 140, 120, Wave.Square, 0.4f).Tone(0.05f, 0.38f, 1500, 1700, Wave.Sine, 0.18f, vibratoHz: 12, vibratoDepth: 0.02f).ToClip("armor_up")),
         ("ui_click", () => new Synth(0.05f).Tone(0, 0.04f, 1000, 900, Wave.Sine, 0.4f, attack: 0.001f).ToClip("ui_click")),
-        ("ui_confirm", () => new Synth(0.16f).Tone(0, 0.06f, 880, 880, Wave.Sine, 0.4f).Tone(0.07f, 0.08f, 1320, 1320, Wave.Sine, 0.4f).ToClip("ui_confirm")),
     ];
 
     private static AudioClip Rain()

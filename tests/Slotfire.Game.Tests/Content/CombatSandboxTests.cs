@@ -35,6 +35,18 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
     }
 
     [Fact]
+    public void Sandbox_plays_every_module_type_and_support_effect_against_melee_shoot_and_support()
+    {
+        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
+        var selection = CombatSandboxScene.Selection.Select(content.Modules.Get).ToList();
+        var enemy = content.Enemies.Get(CombatSandboxScene.EnemyName);
+
+        Assert.Equal(Enum.GetValues<ModuleType>(), selection.Select(m => m.type).Distinct().Order());
+        Assert.Equal(["CounterShield", "Hardens armor", "block"], selection.Select(m => m.specialEffect).Where(e => e.Length > 0).Order(StringComparer.Ordinal));
+        Assert.Equal([ModuleType.Melee, ModuleType.Shoot, ModuleType.Support], enemy.attackPattern.Select(m => m.type).Distinct().Order());
+    }
+
+    [Fact]
     public void In_the_window_tapping_the_hud_buttons_uses_a_module_and_dashes()
     {
         var log = new Log();

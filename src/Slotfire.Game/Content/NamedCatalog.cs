@@ -8,10 +8,11 @@ public abstract class NamedCatalog<T> where T : class
 {
     private readonly Dictionary<string, T> _byName = new(StringComparer.Ordinal);
     private readonly List<T> _all = new();
-    private readonly string _kind;
-
     /// <param name="kind">What one entry is called in the message of a missing name.</param>
-    private protected NamedCatalog(string kind) => _kind = kind;
+    private protected NamedCatalog(string kind) => Kind = kind;
+
+    /// <summary>What one entry is called ("sprite", "sound", ...), for messages about names.</summary>
+    public string Kind { get; }
 
     public IReadOnlyList<T> All => _all;
 
@@ -20,7 +21,7 @@ public abstract class NamedCatalog<T> where T : class
     /// <summary>The entry of this name; a missing name is a mistake of the content code.</summary>
     /// <exception cref="KeyNotFoundException">No entry has that name.</exception>
     public T Get(string name) =>
-        _byName.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"no {_kind} named \"{name}\"");
+        _byName.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"no {Kind} named \"{name}\"");
 
     public bool TryGet(string name, out T entry) => _byName.TryGetValue(name, out entry!);
 

@@ -54,6 +54,7 @@ public class DataFileTests(ContentFixture content) : IClassFixture<ContentFixtur
     {
         { Blade.Replace("\"accuracy\": 90", "\"accuracy\": 140"), "entry \"Arc Blade\" (#2)", "accuracy" },
         { Blade.Replace("icon_arc_blade", "icon_nothing"), "entry \"Arc Blade\" (#2)", "sprite" },
+        { Blade.Replace("\"cooldown\": 1.2", "\"cooldown\": 1.2, \"endSound\": \"thud\""), "entry \"Arc Blade\" (#2)", "endSound" },
         { Blade.Replace("\"Melee\"", "\"Laser\""), "entry \"Arc Blade\" (#2)", "type" },
         { Blade.Replace("\"damage\"", "\"damge\""), "entry \"Arc Blade\" (#2)", "damge" },
         { Blade.Replace("\"cooldown\": 1.2", "\"cooldown\": \"slow\""), "entry \"Arc Blade\" (#2)", "cooldown" },
@@ -86,6 +87,8 @@ public class DataFileTests(ContentFixture content) : IClassFixture<ContentFixtur
     [InlineData("""{ "name": "Dummy", "sprite": "mech_scrapper", "health": 10, "attackPattern": ["Patch Kit", "Mystery"] }""", "attackPattern")]
     [InlineData("""{ "name": "Dummy", "sprite": "mech_scrapper", "health": 0, "attackPattern": ["Patch Kit"] }""", "health")]
     [InlineData("""{ "name": "Dummy", "sprite": "mech_scrapper", "health": 10, "attackPattern": [] }""", "attackPattern")]
+    [InlineData("""{ "name": "Dummy", "sprite": "mech_nothing", "health": 10, "attackPattern": ["Patch Kit"] }""", "sprite")]
+    [InlineData("""{ "name": "Dummy", "sprite": "mech_scrapper", "health": 10, "attackPattern": ["Patch Kit"], "armour": 2 }""", "armour")]
     public void A_bad_enemy_entry_names_the_enemy_file_entry_and_field(string badEnemy, string field)
     {
         WriteModules(PatchKit);

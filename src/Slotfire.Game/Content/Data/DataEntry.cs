@@ -40,6 +40,15 @@ internal sealed class DataEntry
                 throw Fail(property.Name, $"is not a known field (known: {string.Join(", ", known)})");
     }
 
+    /// <summary>What a text field names in a catalog; an optional field left empty gives none.</summary>
+    public T? Reference<T>(string field, NamedCatalog<T> catalog, bool required = false) where T : class
+    {
+        var name = Text(field, required);
+        if (name.Length == 0)
+            return null;
+        return catalog.TryGet(name, out var found) ? found : throw Fail(field, $"names no known {catalog.Kind}: \"{name}\"");
+    }
+
     public string Text(string field, bool required = false)
     {
         if (!_element.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)

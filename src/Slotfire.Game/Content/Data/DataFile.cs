@@ -52,6 +52,24 @@ internal static class DataFile
         }
     }
 
+    /// <summary>
+    /// The entries of the list, each named by its <paramref name="nameField"/> (which makes every
+    /// later error line name it too), with no field outside <paramref name="fields"/> and no name twice.
+    /// </summary>
+    public static IEnumerable<DataEntry> ReadNamedEntries(string path, string listKey, string nameField, IReadOnlySet<string> fields)
+    {
+        var firstByName = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var e in ReadEntries(path, listKey))
+        {
+            var name = e.Text(nameField, required: true);
+            e.Name = name;
+            e.OnlyFields(fields);
+            if (!firstByName.TryAdd(name, e.Number))
+                throw e.Fail(nameField, $"repeats the name of entry #{firstByName[name]}");
+            yield return e;
+        }
+    }
+
     private static string FirstSentence(string message)
     {
         var cut = message.IndexOf(". ", StringComparison.Ordinal);

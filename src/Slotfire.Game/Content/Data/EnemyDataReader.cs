@@ -16,23 +16,15 @@ internal static class EnemyDataReader
     public static EnemyLibrary Read(string path, ArtLibrary art, ModuleLibrary modules)
     {
         var list = new List<EnemyData>();
-        var firstByName = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var e in DataFile.ReadEntries(path, ListKey))
+        foreach (var e in DataFile.ReadNamedEntries(path, ListKey, "name", Fields))
         {
-            var name = e.Text("name", required: true);
-            e.Name = name;
-            e.OnlyFields(Fields);
-            if (!firstByName.TryAdd(name, e.Number))
-                throw e.Fail("name", $"repeats the name of entry #{firstByName[name]}");
-            var spriteName = e.Text("sprite", required: true);
-            if (!art.TryGet(spriteName, out var sprite))
-                throw e.Fail("sprite", $"names no known sprite: \"{spriteName}\"");
+            var sprite = e.Reference("sprite", art, required: true)!;
             var pattern = new List<ModuleData>();
             foreach (var modName in e.TextList("attackPattern"))
                 pattern.Add(modules.TryGet(modName, out var data) ? data : throw e.Fail("attackPattern", $"names no module of the module data: \"{modName}\""));
             if (pattern.Count == 0)
                 throw e.Fail("attackPattern", "must name at least one module, or the enemy never acts");
-            list.Add(new EnemyData { name = name, sprite = sprite, health = e.Float("health", 1f, 10000f), attackPattern = pattern });
+            list.Add(new EnemyData { name = e.Name!, sprite = sprite, health = e.Float("health", 1f, 10000f), attackPattern = pattern });
         }
         return new EnemyLibrary(list);
     }

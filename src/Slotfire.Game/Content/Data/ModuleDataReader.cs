@@ -27,16 +27,8 @@ internal static class ModuleDataReader
     public static ModuleLibrary Read(string path, ArtLibrary art, SoundLibrary sounds, IReadOnlySet<string> attackTriggers)
     {
         var list = new List<ModuleData>();
-        var firstByName = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var e in DataFile.ReadEntries(path, ListKey))
-        {
-            var name = e.Text("modName", required: true);
-            e.Name = name;
-            e.OnlyFields(Fields);
-            if (!firstByName.TryAdd(name, e.Number))
-                throw e.Fail("modName", $"repeats the name of entry #{firstByName[name]}");
-            list.Add(ReadOne(e, name, art, sounds, attackTriggers));
-        }
+        foreach (var e in DataFile.ReadNamedEntries(path, ListKey, "modName", Fields))
+            list.Add(ReadOne(e, e.Name!, art, sounds, attackTriggers));
         return new ModuleLibrary(list);
     }
 
@@ -46,9 +38,7 @@ internal static class ModuleDataReader
         var mode = e.Int("mode", 0, 2);
         var animName = e.Text("animName");
         var specialEffect = e.Text("specialEffect");
-        var spriteName = e.Text("sprite", required: true);
-        if (!art.TryGet(spriteName, out var sprite))
-            throw e.Fail("sprite", $"names no known sprite: \"{spriteName}\"");
+        var sprite = e.Reference("sprite", art, required: true)!;
 
         if (type == ModuleType.Support && Array.IndexOf(SpecialEffects, specialEffect) < 0)
             throw e.Fail("specialEffect", $"a support module needs one of \"{string.Join("\", \"", SpecialEffects)}\", not \"{specialEffect}\"");
@@ -72,9 +62,9 @@ internal static class ModuleDataReader
             accuracy = e.Int("accuracy", 0, 100, fallback: 100),
             cooldown = e.Float("cooldown", 0f, 60f),
             specialEffect = specialEffect,
-            sound = Clip(e, "sound", sounds),
-            startSound = Clip(e, "startSound", sounds),
-            endSound = Clip(e, "endSound", sounds),
+            sound = e.Reference("sound", sounds),
+            startSound = e.Reference("startSound", sounds),
+            endSound = e.Reference("endSound", sounds),
         };
     }
 
@@ -87,13 +77,6 @@ internal static class ModuleDataReader
         throw e.Fail("type", $"must be one of {string.Join(", ", Enum.GetNames<ModuleType>())}, not \"{text}\"");
     }
 
-    private static AudioClip? Clip(DataEntry e, string field, SoundLibrary sounds)
-    {
-        var name = e.Text(field);
-        if (name.Length == 0)
-            return null;
-        return sounds.TryGet(name, out var clip) ? clip : throw e.Fail(field, $"names no known sound: \"{name}\"");
-    }
 
     private static bool IsDuration(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0;

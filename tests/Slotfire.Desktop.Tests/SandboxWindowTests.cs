@@ -81,7 +81,7 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
     }
 
     [WindowFact]
-    public void A_greyed_button_looks_different_from_an_active_one()
+    public void A_greyed_button_looks_different_from_an_active_one_and_its_label_is_greyed_with_it()
     {
         using var rig = new WindowRig(fixture);
         var frame = rig.Frames(3);
@@ -92,6 +92,9 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.False(WindowRig.Near(active, greyed, 0.15f), $"active {active} and greyed {greyed} look alike");
         var saturation = MathF.Max(greyed.R, MathF.Max(greyed.G, greyed.B)) - MathF.Min(greyed.R, MathF.Min(greyed.G, greyed.B));
         Assert.True(saturation < 0.03f, $"the greyed button still has colour: {greyed}");
+        // The label is an object of its own under the button; it fades with the button it lies on.
+        Assert.True(CountLight(frame, rig.ScreenPoint("ActiveButton", 0.1f, 0.1f), rig.ScreenPoint("ActiveButton", 0.9f, 0.9f)) > 50);
+        Assert.Equal(0, CountLight(frame, rig.ScreenPoint("GreyedButton", 0.1f, 0.1f), rig.ScreenPoint("GreyedButton", 0.9f, 0.9f)));
     }
 
     [WindowFact]

@@ -118,15 +118,24 @@ public sealed partial class Painter
             return;
         var px = Image.Pixels;
         var i = (y * Image.Width + x) * 4;
+        if (sa >= 1f)
+        {
+            // Inside an opaque shape nothing of what was there shows through.
+            px[i] = ToByte(c.R);
+            px[i + 1] = ToByte(c.G);
+            px[i + 2] = ToByte(c.B);
+            px[i + 3] = 255;
+            return;
+        }
         var da = px[i + 3] / 255f;
-        var outA = sa + da * (1f - sa);
         var keep = da * (1f - sa);
-        px[i] = Channel(c.R, px[i], sa, keep, outA);
-        px[i + 1] = Channel(c.G, px[i + 1], sa, keep, outA);
-        px[i + 2] = Channel(c.B, px[i + 2], sa, keep, outA);
-        px[i + 3] = (byte)MathF.Round(outA * 255f);
+        var outA = sa + keep;
+        var scale = 1f / outA;
+        px[i] = ToByte((c.R * sa + px[i] / 255f * keep) * scale);
+        px[i + 1] = ToByte((c.G * sa + px[i + 1] / 255f * keep) * scale);
+        px[i + 2] = ToByte((c.B * sa + px[i + 2] / 255f * keep) * scale);
+        px[i + 3] = ToByte(outA);
     }
 
-    private static byte Channel(float source, byte dest, float sourceAlpha, float keptAlpha, float outAlpha) =>
-        (byte)MathF.Round(Math.Clamp((source * sourceAlpha + dest / 255f * keptAlpha) / outAlpha, 0f, 1f) * 255f);
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

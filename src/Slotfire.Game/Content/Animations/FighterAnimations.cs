@@ -14,6 +14,12 @@ namespace Slotfire.Game.Content.Animations;
 /// </summary>
 internal static class FighterAnimations
 {
+    /// <summary>
+    /// The child that carries the fighter's sprite and what sits on its armor. Lunges, dodges and
+    /// knock-backs move the whole fighter; tints, tilts and the fall of a wreck touch only the body.
+    /// </summary>
+    public const string Body = "Body";
+
     /// <summary>Seconds from the melee trigger to its hit.</summary>
     public const float MeleeHit = 0.18f;
 
@@ -27,7 +33,7 @@ internal static class FighterAnimations
         var melee = new AnimationClip("Melee")
             .Event(0f, "PlaySound", "start")
             .Offset(0f, Vector2.Zero).Offset(MeleeHit, new Vector2(facing * reach, 0.1f)).Offset(0.45f, Vector2.Zero)
-            .Rotation(0f, 0f).Rotation(MeleeHit, -facing * 12f).Rotation(0.45f, 0f)
+            .Child(Body, b => b.Rotation(0f, 0f).Rotation(MeleeHit, -facing * 12f).Rotation(0.45f, 0f))
             .Event(MeleeHit, "dealDamage")
             .Event(MeleeHit, "PlaySound", "");
 
@@ -40,29 +46,32 @@ internal static class FighterAnimations
         var rain = new AnimationClip("Rain")
             .Event(0f, "PlaySound", "start")
             .Offset(0f, Vector2.Zero).Offset(0.15f, new Vector2(0, 0.35f)).Offset(0.4f, Vector2.Zero)
-            .Scale(0f, 1f).Scale(0.15f, new Vector2(0.92f, 1.08f)).Scale(0.4f, 1f)
+            .Child(Body, b => b.Scale(0f, 1f).Scale(0.15f, new Vector2(0.92f, 1.08f)).Scale(0.4f, 1f))
             .Event(0.15f, "ActivateAttack", "Rain");
 
         var hurt = new AnimationClip("Hurt")
             .Event(0f, "PlayBurst", "sparks")
-            .Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White)
+            .Child(Body, b => b.Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White))
             .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);
 
         var dodge = new AnimationClip("Dodge")
             .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.9f, 0.15f)).Offset(0.85f, new Vector2(-facing * 0.9f, 0.15f)).Offset(1f, Vector2.Zero)
-            .Alpha(0f, 1f).Alpha(0.12f, 0.45f).Alpha(0.85f, 0.45f).Alpha(1f, 1f);
+            .Child(Body, b => b.Alpha(0f, 1f).Alpha(0.12f, 0.45f).Alpha(0.85f, 0.45f).Alpha(1f, 1f));
 
         var block = new AnimationClip("Block", loop: true)
-            .Tint(0f, new Colour(0.7f, 0.85f, 1.3f, 1f)).Tint(0.4f, new Colour(0.85f, 0.95f, 1.4f, 1f)).Tint(0.8f, new Colour(0.7f, 0.85f, 1.3f, 1f));
+            .Child(Body, b => b
+                .Tint(0f, new Colour(0.7f, 0.85f, 1.3f, 1f)).Tint(0.4f, new Colour(0.85f, 0.95f, 1.4f, 1f)).Tint(0.8f, new Colour(0.7f, 0.85f, 1.3f, 1f)));
 
         var dead = new AnimationClip("Dead")
             .Event(0f, "PlayBurst", "smoke")
-            .Tint(0f, Colour.White).Tint(0.6f, new Colour(0.35f, 0.35f, 0.4f, 1f))
-            // Wrecks topple forward, towards the middle of the arena, so they stay in view.
-            .Rotation(0f, 0f).Rotation(0.6f, -facing * 75f)
+            // Wrecks topple forward, towards the middle of the arena, so they stay in view; the
+            // drone hovers on upright above the wreck.
+            .Child(Body, b => b
+                .Tint(0f, Colour.White).Tint(0.6f, new Colour(0.35f, 0.35f, 0.4f, 1f))
+                .Rotation(0f, 0f).Rotation(0.6f, -facing * 75f))
             .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(facing * 0.2f, -0.1f));
 
-        var rest = new AnimationClip("Rest").Tint(0f, Colour.White).Rotation(0f, 0f).Alpha(0f, 1f).WithLength(0f);
+        var rest = new AnimationClip("Rest").Child(Body, b => b.Tint(0f, Colour.White).Rotation(0f, 0f).Alpha(0f, 1f)).WithLength(0f);
 
         anim.Build(b => b
             .State("Idle", idle).Default()

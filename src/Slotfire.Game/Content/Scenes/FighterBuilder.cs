@@ -33,7 +33,8 @@ internal static class FighterBuilder
     {
         var obj = scene.CreateObject(at.Name);
         obj.Transform.LocalPosition = at.Position;
-        obj.AddComponent<SpriteRenderer>(r =>
+        var body = obj.CreateChild(FighterAnimations.Body);
+        body.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = at.Sprite;
             r.FlipX = at.Facing < 0;
@@ -54,7 +55,7 @@ internal static class FighterBuilder
         // The player's shots break off when the player is hurt; the enemy's heavier scrap flies on.
         var attacks = AttackRigBuilder.Build(obj, content, at, shotBreaks: attackPattern is null);
         var drone = CompanionBuilder.Drone(obj, content, at);
-        var repair = CompanionBuilder.Repair(obj, content, at);
+        var repair = CompanionBuilder.Repair(body, content, at);
         var popUp = CompanionBuilder.PopUpTemplate(at.Name);
         var sounds = content.Sounds;
 

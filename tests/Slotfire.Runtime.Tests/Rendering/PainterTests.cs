@@ -84,6 +84,21 @@ public class PainterTests
         Assert.InRange(_image.GetPixel(2, 3).B, 0.2f, 0.8f);
     }
 
+    [Fact]
+    public void Self_crossing_polygon_leaves_the_part_it_encloses_twice_empty()
+    {
+        // A five-pointed star drawn in one stroke: its middle pentagon is crossed twice.
+        var star = new Vector2[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = -MathF.PI / 2f + i * 2 * MathF.Tau / 5f;
+            star[i] = new Vector2(10 + 9 * MathF.Cos(angle), 10 + 9 * MathF.Sin(angle));
+        }
+        Paint.FillPolygon(star, Red);
+        Assert.Equal(0f, Alpha(10, 10));
+        Assert.Equal(Red, _image.GetPixel(9, 4));
+    }
+
     [Theory]
     [InlineData(0f, 18, 10, 10, 1)]
     [InlineData(MathF.PI / 2f, 10, 18, 19, 10)]

@@ -60,10 +60,11 @@ internal static class AttackAnimations
             .Transition("Fire", "Dissolve").On("Dissolve"));
     }
 
-    public static void Laser(AnimationController anim)
+    /// <param name="reach">The beam's full length as a multiple of its picture's.</param>
+    public static void Laser(AnimationController anim, float reach)
     {
         var beam = new AnimationClip("Beam")
-            .Scale(0f, new Vector2(0.1f, 0.4f)).Scale(0.08f, new Vector2(1f, 1.2f)).Scale(0.35f, new Vector2(1f, 0.2f))
+            .Scale(0f, new Vector2(0.1f * reach, 0.4f)).Scale(0.08f, new Vector2(reach, 1.2f)).Scale(0.35f, new Vector2(reach, 0.2f))
             .Alpha(0f, 1f).Alpha(0.25f, 1f).Alpha(0.35f, 0f)
             .Event(0.35f, "EndActivate");
         anim.Build(b => b

@@ -39,10 +39,13 @@ internal static class AttackRigBuilder
         });
 
         var shieldAt = new Vector3(at.Facing * 0.8f, 1.0f, 0);
-        var laser = Sprite(rig, "Laser", art.Get("attack_laser"), shieldAt, 1f);
+        var beam = art.Get("attack_laser");
+        var laser = Sprite(rig, "Laser", beam, shieldAt, 1f);
         var aim = at.OpponentChest - (at.Position + shieldAt);
         laser.Transform.LocalRotation = MathF.Atan2(aim.Y, aim.X) * 180f / MathF.PI;
-        laser.AddComponent<AnimationController>(AttackAnimations.Laser);
+        // The beam stretches from the shield to the opponent's chest and no further.
+        var reach = new Vector2(aim.X, aim.Y).Length() / beam.WorldSize.X;
+        laser.AddComponent<AnimationController>(a => AttackAnimations.Laser(a, reach));
         var laserType = laser.AddComponent<AttackType>(t => t.typeName = "Laser");
 
         var shield = Sprite(rig, CounterShield, art.Get("attack_counter_shield"), shieldAt, at.Facing);

@@ -52,15 +52,19 @@ internal static class CompanionBuilder
         });
     }
 
-    /// <summary>A floating combat text: a world label that rises, fades and shrinks.</summary>
+    /// <summary>
+    /// A floating combat text: a world label that rises, fades and shrinks. It starts large and
+    /// shrinks slowly, so a phone held at arm's length can still read it when it goes half a
+    /// second later.
+    /// </summary>
     public static Template PopUpTemplate(string owner) => new($"{owner}PopUp", root =>
     {
         root.AddComponent<WorldText>(t =>
         {
-            t.FontSize = 0.45f;
+            t.FontSize = 0.42f;
             t.SortingOrder = 100;
         });
-        root.AddComponent<TextPopUpController>();
+        root.AddComponent<TextPopUpController>(p => p.fontSpeed = 0.3f);
     });
 
     /// <summary>One see-through plate over the chest that gleams while it lasts.</summary>

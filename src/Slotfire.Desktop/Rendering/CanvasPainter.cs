@@ -34,7 +34,8 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
         if (e.Object.GetComponent<Slider>() is { Enabled: true } slider)
             DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
         if (e.Label is { } label)
-            DrawLabel(label, box, e.Canvas.Scale, state);
+            // Scale animations (a headline popping in) grow the text with its box.
+            DrawLabel(label, box, e.Canvas.Scale * e.Scale.Y, state);
     }
 
     /// <summary>

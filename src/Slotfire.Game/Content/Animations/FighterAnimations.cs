@@ -55,7 +55,8 @@ internal static class FighterAnimations
             .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);
 
         var dodge = new AnimationClip("Dodge")
-            .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.9f, 0.15f)).Offset(0.85f, new Vector2(-facing * 0.9f, 0.15f)).Offset(1f, Vector2.Zero)
+            // A short leap back and up: far enough to read as a dodge, near enough to stay on screen.
+            .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.35f, 0.55f)).Offset(0.85f, new Vector2(-facing * 0.35f, 0.45f)).Offset(1f, Vector2.Zero)
             .Child(Body, b => b.Alpha(0f, 1f).Alpha(0.12f, 0.45f).Alpha(0.85f, 0.45f).Alpha(1f, 1f));
 
         var block = new AnimationClip("Block", loop: true)

@@ -8,6 +8,7 @@ public abstract class NamedCatalog<T> where T : class
 {
     private readonly Dictionary<string, T> _byName = new(StringComparer.Ordinal);
     private readonly List<T> _all = new();
+
     /// <param name="kind">What one entry is called in the message of a missing name.</param>
     private protected NamedCatalog(string kind) => Kind = kind;
 
@@ -16,16 +17,12 @@ public abstract class NamedCatalog<T> where T : class
 
     public IReadOnlyList<T> All => _all;
 
-    public IReadOnlyCollection<string> Names => _byName.Keys;
-
     /// <summary>The entry of this name; a missing name is a mistake of the content code.</summary>
     /// <exception cref="KeyNotFoundException">No entry has that name.</exception>
     public T Get(string name) =>
         _byName.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"no {Kind} named \"{name}\"");
 
     public bool TryGet(string name, out T entry) => _byName.TryGetValue(name, out entry!);
-
-    public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>Adds an entry; a second entry of the same name is a mistake of the content code.</summary>
     private protected void Add(string name, T entry)

@@ -12,7 +12,6 @@ public sealed class ContentLoadException : Exception
         File = file;
         Entry = entry;
         Field = field;
-        Problem = problem;
     }
 
     /// <summary>The file's name, without its folder.</summary>
@@ -22,8 +21,6 @@ public sealed class ContentLoadException : Exception
     public string? Entry { get; }
 
     public string? Field { get; }
-
-    public string Problem { get; }
 
     /// <summary>
     /// Just the one line: a bad data file is the author's mistake to fix, not the program's, so

@@ -24,8 +24,6 @@ internal sealed class Synth
 
     public Synth(float seconds) => _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
 
-    public float Length => _buffer.Length / (float)SampleRate;
-
     /// <summary>
     /// A tone from <paramref name="at"/> for <paramref name="duration"/> seconds, gliding from one
     /// pitch to another (exponentially, as the ear hears it), with an optional vibrato.

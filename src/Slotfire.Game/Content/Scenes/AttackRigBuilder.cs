@@ -60,8 +60,7 @@ internal static class AttackRigBuilder
 
         // The rain falls on the opponent: placed at the opponent's feet, relative to this fighter.
         var rainAt = at.OpponentPosition - at.Position + new Vector3(0, 1.3f, 0);
-        var back = Sprite(rig, "RainBack", art.Get("attack_rain_back"), rainAt + new Vector3(0.25f, 0.3f, 0), 1f);
-        back.Get<SpriteRenderer>().SortingOrder = -5;
+        var back = Sprite(rig, "RainBack", art.Get("attack_rain_back"), rainAt + new Vector3(0.25f, 0.3f, 0), 1f, order: -5);
         var backAnim = back.AddComponent<AnimationController>(a => AttackAnimations.RainBack(a, drop: 1.5f));
         var rain = Sprite(rig, Rain, art.Get("attack_rain_front"), rainAt, 1f);
         rain.AddComponent<AnimationController>(a => AttackAnimations.RainFront(a, drop: 1.5f));
@@ -70,14 +69,14 @@ internal static class AttackRigBuilder
         {
             t.typeName = Rain;
             t.upTime = 2f;
-            t.rainBack = back.Get<SpriteRenderer>();
+            t.rainBack = back.GetComponent<SpriteRenderer>();
             t.backAnim = backAnim;
         });
 
         return rig.AddComponent<AttackController>(c => c.attackTypes = [shotType, shieldType, rainType]);
     }
 
-    private static SceneObject Sprite(SceneObject parent, string name, Sprite sprite, Vector3 at, float facing)
+    private static SceneObject Sprite(SceneObject parent, string name, Sprite sprite, Vector3 at, float facing, int order = Order)
     {
         var obj = parent.CreateChild(name);
         obj.Transform.LocalPosition = at;
@@ -85,7 +84,7 @@ internal static class AttackRigBuilder
         {
             r.Sprite = sprite;
             r.FlipX = facing < 0;
-            r.SortingOrder = Order;
+            r.SortingOrder = order;
             r.Visible = false;
         });
         return obj;
@@ -96,7 +95,4 @@ internal static class AttackRigBuilder
         obj.AddComponent<AudioSource>();
         obj.AddComponent<SoundCue>(s => s.cues[cue] = clip);
     }
-
-    private static T Get<T>(this SceneObject obj) where T : class =>
-        obj.GetComponent<T>() ?? throw new InvalidOperationException($"'{obj.Name}' has no {typeof(T).Name}");
 }

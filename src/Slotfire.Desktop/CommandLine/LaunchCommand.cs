@@ -29,7 +29,8 @@ public static class LaunchCommand
         };
         root.SetAction(result =>
         {
-            var (width, height) = (540, 960);
+            var defaults = new LaunchOptions();
+            var (width, height) = (defaults.Width, defaults.Height);
             if (result.GetValue(size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))
                 return Fail($"--size wants WIDTHxHEIGHT between {WindowSize.Smallest} and {WindowSize.Largest}, like 540x960, not \"{sizeText}\"");
             if (result.GetValue(frames) is < 0)

@@ -12,9 +12,10 @@ namespace Slotfire.Bench;
 
 /// <summary>
 /// Whole headless sandbox battles, as the automatic player plays them: how many times faster
-/// than real time they run (once warmed up, and the very first one of the process), and what one battle frame costs against a bare frame loop stepping
-/// the same number of frames over a scene of idle sprites, measured in the same run. Also the
-/// start-up of all content (painting, synthesis, data files).
+/// than real time they run (once warmed up, and the very first one of the process), and what
+/// one battle frame costs against a bare frame loop stepping the same number of frames over a
+/// scene of idle sprites, measured in the same run. Also the start-up of all content (painting,
+/// synthesis, data files).
 /// </summary>
 public static class HeadlessBattleBench
 {

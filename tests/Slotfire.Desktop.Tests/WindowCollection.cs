@@ -17,6 +17,9 @@ public sealed class WindowFixture : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>Why window tests are skipped on a machine without any display.</summary>
+    public const string NoDisplay = "no display: DISPLAY is not set; run the window tests under a virtual display (xvfb-run -a)";
+
     public WindowFixture()
     {
         if (!GameWindow.DisplayAvailable)
@@ -39,7 +42,7 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!GameWindow.DisplayAvailable)
-            Skip = "no display: DISPLAY is not set; run the window tests under a virtual display (xvfb-run -a)";
+            Skip = WindowFixture.NoDisplay;
     }
 }
 
@@ -49,6 +52,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     public WindowTheoryAttribute()
     {
         if (!GameWindow.DisplayAvailable)
-            Skip = "no display: DISPLAY is not set; run the window tests under a virtual display (xvfb-run -a)";
+            Skip = WindowFixture.NoDisplay;
     }
 }

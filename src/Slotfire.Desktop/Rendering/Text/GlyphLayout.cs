@@ -4,8 +4,8 @@ namespace Slotfire.Desktop.Rendering.Text;
 
 /// <summary>
 /// A label's lines and bold runs turned into placed glyphs, long lines wrapped at spaces.
-/// Positions are in ems from the start of each line, so one layout serves every size. The arrays are reused, so laying out a changed
-/// text allocates only when it is longer than any before.
+/// Positions are in ems from the start of each line, so one layout serves every size. The
+/// arrays are reused, so laying out a changed text allocates only when it is longer than any before.
 /// </summary>
 public sealed class GlyphLayout
 {

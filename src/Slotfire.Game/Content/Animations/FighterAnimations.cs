@@ -8,9 +8,9 @@ namespace Slotfire.Game.Content.Animations;
 /// A fighter's animations and the key frames at which they call into the battle: the melee
 /// strike deals its damage itself, the shot and the rain hand over to the attack sprites through
 /// <c>ActivateAttack</c>, and both play the module's sounds; a flinch throws sparks and a
-/// wreck smokes (<c>PlayBurst</c>). Attacks start only from rest, so a
-/// flinch or a dodge never swallows the hit of an attack already under way; a trigger that comes
-/// meanwhile waits for the clip to end.
+/// wreck smokes (<c>PlayBurst</c>). Attacks start only from rest, so a flinch or a dodge never
+/// swallows the hit of an attack already under way; a trigger that comes meanwhile waits for
+/// the clip to end.
 /// </summary>
 internal static class FighterAnimations
 {

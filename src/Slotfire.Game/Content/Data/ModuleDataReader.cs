@@ -77,7 +77,6 @@ internal static class ModuleDataReader
         throw e.Fail("type", $"must be one of {string.Join(", ", Enum.GetNames<ModuleType>())}, not \"{text}\"");
     }
 
-
     private static bool IsDuration(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0;
 }

@@ -107,7 +107,6 @@ public static class DrawingSandboxScene
         Place(button, "Label", 200, 70, 380, 120).AddComponent<TextLabel>(l => { l.Text = text; l.FontSize = 52; });
     }
 
-
     private static void AddSprite(Scene scene, string name, Sprite sprite, Vector3 at, int order)
     {
         var obj = scene.CreateObject(name);

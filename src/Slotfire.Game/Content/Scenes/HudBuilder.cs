@@ -156,5 +156,4 @@ internal static class HudBuilder
         obj.AddComponent<AnimationPlayer>(p => p.Clip = fadeIn);
         obj.AddComponent<DeathUI>();
     }
-
 }

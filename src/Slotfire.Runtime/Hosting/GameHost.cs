@@ -66,9 +66,6 @@ public sealed class GameHost
     /// <summary>The loaded scene.</summary>
     public Scene Scene => Scenes.Current;
 
-    /// <summary>Number of live components, for measurements.</summary>
-    public int ComponentCount => Lifecycle.ComponentCount;
-
     /// <summary>Number of running routines, for measurements.</summary>
     public int RoutineCount => Routines.Count;
 

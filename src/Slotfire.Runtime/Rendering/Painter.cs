@@ -48,9 +48,6 @@ public sealed partial class Painter
     public Painter FillEllipse(float cx, float cy, float rx, float ry, Colour colour) =>
         Fill(new Ellipse(new(cx, cy), new(rx, ry)), colour);
 
-    public Painter StrokeEllipse(float cx, float cy, float rx, float ry, float thickness, Colour colour) =>
-        Fill(new Outline<Ellipse>(new Ellipse(new(cx, cy), new(rx, ry)), thickness), colour);
-
     /// <summary>A line of a thickness with round ends.</summary>
     public Painter Line(float x0, float y0, float x1, float y1, float thickness, Colour colour) =>
         Fill(new Capsule(new(x0, y0), new(x1, y1), Math.Max(thickness, 0f) / 2f), colour);
@@ -100,13 +97,6 @@ public sealed partial class Painter
         }
         Image.MarkChanged();
         return this;
-    }
-
-    /// <summary>Lays a colour over one pixel, its alpha scaled by coverage (0..1).</summary>
-    public void Blend(int x, int y, Colour colour, float coverage = 1f)
-    {
-        if ((uint)x < (uint)Image.Width && (uint)y < (uint)Image.Height)
-            BlendInside(x, y, colour.Clamped(), Math.Clamp(coverage, 0f, 1f));
     }
 
     /// <summary>The blend itself, for a pixel known to be in the image and a clamped colour.</summary>

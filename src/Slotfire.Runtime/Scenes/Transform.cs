@@ -146,9 +146,6 @@ public sealed class Transform
         Parent = null;
     }
 
-    /// <summary>Index among the parent's children (or among the scene roots).</summary>
-    public int SiblingIndex => Parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : Parent._children.IndexOf(this);
-
     /// <summary>The first component of this type on the object or, depth first, its children.</summary>
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 }

@@ -40,8 +40,6 @@ public sealed class EventSystem
 
     public bool IsPointerDown(int pointerId) => State(pointerId) is { Down: true };
 
-    public bool IsDragging(int pointerId) => State(pointerId) is { Down: true, Dragging: true };
-
     /// <summary>Frame step 2: takes in this frame's input and delivers its pointer events.</summary>
     internal void Process(InputState input)
     {

@@ -79,11 +79,6 @@ public sealed class UIRect : Component
     /// <summary>Centre of the rectangle in screen pixels; the origin when it is on no canvas.</summary>
     public Vector2 ScreenCenter => Canvas is { } c ? c.CanvasToScreen(CanvasRect.Center) : Vector2.Zero;
 
-    public bool Contains(Vector2 canvasPoint) => CanvasRect.Contains(canvasPoint);
-
-    /// <summary>Whether a screen pixel lies inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 screen) => Canvas is { } c && c.Scale > 0 && Contains(c.ScreenToCanvas(screen));
-
     /// <summary>
     /// A screen pixel as a point relative to the rectangle's pivot, in canvas units; false (and the
     /// origin) when the rectangle is on no canvas or the canvas has no area.

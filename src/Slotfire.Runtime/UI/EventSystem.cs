@@ -142,9 +142,8 @@ public sealed class EventSystem
 
     private PointerState FingerState(int fingerId)
     {
-        for (var i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].Id == fingerId)
-                return _fingers[i];
+        if (Finger(fingerId) is { } known)
+            return known;
         var state = new PointerState(fingerId);
         _fingers.Add(state);
         return state;
@@ -154,8 +153,13 @@ public sealed class EventSystem
     {
         if (pointerId < 0)
             return -pointerId <= _mouse.Length ? _mouse[-pointerId - 1] : null;
+        return Finger(pointerId);
+    }
+
+    private PointerState? Finger(int fingerId)
+    {
         for (var i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].Id == pointerId)
+            if (_fingers[i].Id == fingerId)
                 return _fingers[i];
         return null;
     }

@@ -19,9 +19,15 @@ public sealed partial class Painter
     /// <summary>Sets every pixel to a colour, without blending.</summary>
     public Painter Clear(Colour colour)
     {
-        for (var y = 0; y < Image.Height; y++)
-            for (var x = 0; x < Image.Width; x++)
-                Image.SetPixel(x, y, colour);
+        var px = Image.Pixels;
+        var (r, g, b, a) = (RgbaImage.ToByte(colour.R), RgbaImage.ToByte(colour.G), RgbaImage.ToByte(colour.B), RgbaImage.ToByte(colour.A));
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = r;
+            px[i + 1] = g;
+            px[i + 2] = b;
+            px[i + 3] = a;
+        }
         Image.MarkChanged();
         return this;
     }
@@ -111,9 +117,9 @@ public sealed partial class Painter
         if (sa >= 1f)
         {
             // Inside an opaque shape nothing of what was there shows through.
-            px[i] = ToByte(c.R);
-            px[i + 1] = ToByte(c.G);
-            px[i + 2] = ToByte(c.B);
+            px[i] = RgbaImage.ToByte(c.R);
+            px[i + 1] = RgbaImage.ToByte(c.G);
+            px[i + 2] = RgbaImage.ToByte(c.B);
             px[i + 3] = 255;
             return;
         }
@@ -121,11 +127,9 @@ public sealed partial class Painter
         var keep = da * (1f - sa);
         var outA = sa + keep;
         var scale = 1f / outA;
-        px[i] = ToByte((c.R * sa + px[i] / 255f * keep) * scale);
-        px[i + 1] = ToByte((c.G * sa + px[i + 1] / 255f * keep) * scale);
-        px[i + 2] = ToByte((c.B * sa + px[i + 2] / 255f * keep) * scale);
-        px[i + 3] = ToByte(outA);
+        px[i] = RgbaImage.ToByte((c.R * sa + px[i] / 255f * keep) * scale);
+        px[i + 1] = RgbaImage.ToByte((c.G * sa + px[i + 1] / 255f * keep) * scale);
+        px[i + 2] = RgbaImage.ToByte((c.B * sa + px[i + 2] / 255f * keep) * scale);
+        px[i + 3] = RgbaImage.ToByte(outA);
     }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

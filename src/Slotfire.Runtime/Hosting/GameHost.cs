@@ -48,7 +48,7 @@ public sealed class GameHost
 
     public SceneLoader Scenes { get; }
 
-    public FrameLoop Loop { get; }
+    internal FrameLoop Loop { get; }
 
     public EventSystem Events { get; }
 

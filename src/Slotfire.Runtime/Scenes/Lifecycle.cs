@@ -171,7 +171,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
             if (clock.Time >= at)
                 DestroyAtEndOfFrame(obj);
         }
-        _destroyLater.RemoveAll(e => e.Obj.IsDestroyRequested || e.Obj.IsDestroyed);
+        _destroyLater.RemoveAll(static e => e.Obj.IsDestroyRequested || e.Obj.IsDestroyed);
         // A destruction can queue more; walk by index so those land in this frame too.
         for (var i = 0; i < _destroyAtEnd.Count; i++)
             DestroyNow(_destroyAtEnd[i]);

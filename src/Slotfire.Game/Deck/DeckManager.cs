@@ -71,6 +71,20 @@ public sealed class DeckManager : Component
         Changed();
     }
 
+    /// <summary>
+    /// Adds every entry's copies, entry by entry, one module at a time: each addition sorts the
+    /// deck and tells the listeners, as the fixed lists of the generators are meant to arrive.
+    /// </summary>
+    internal void AddCopies(ModuleAmount[] entries)
+    {
+        foreach (var entry in entries)
+        {
+            var copies = entry.CopiesToMake(Log);
+            for (var i = 0; i < copies; i++)
+                AddModule(entry.data!);
+        }
+    }
+
     /// <summary>Takes the given list object as the deck and sorts it in place.</summary>
     public void SetDeck(List<Module> deck)
     {

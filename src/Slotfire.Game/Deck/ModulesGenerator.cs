@@ -120,12 +120,7 @@ public sealed class ModulesGenerator : Component
             deckManager.ExtendDeck(generateRandomModules(generateRandomModuleAmountOnStart));
             return;
         }
-        foreach (var entry in fixedOnStartSet)
-        {
-            var copies = entry.CopiesToMake(Log);
-            for (var i = 0; i < copies; i++)
-                deckManager.AddModule(entry.data!);
-        }
+        deckManager.AddCopies(fixedOnStartSet);
     }
 
     private IReadOnlyList<ModuleData>? DrawPool()

@@ -33,8 +33,6 @@ public sealed partial class AnimationController : Component
 
     public IReadOnlyList<AnimationState> States => _states;
 
-    public IReadOnlyList<AnimationTransition> Transitions => _transitions;
-
     /// <summary>The state to begin in; none means the first state added.</summary>
     public string? DefaultState { get; set; }
 
@@ -46,8 +44,6 @@ public sealed partial class AnimationController : Component
 
     /// <summary>Passes of the current clip played, in clip lengths (1 at the end of the first).</summary>
     public float NormalizedTime => _playhead.NormalizedTime;
-
-    public bool IsInState(string name) => CurrentState == name;
 
     /// <summary>Adds a state; a second state of the same name is an error line and is ignored.</summary>
     public AnimationController AddState(string name, AnimationClip? clip = null, float speed = 1f)

@@ -22,8 +22,6 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private long _nextSequence;
     private bool _dirty;
 
-    public int ComponentCount => _all.Count;
-
     /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
     public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
 

@@ -130,7 +130,4 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
     }
-
-    /// <summary>The first component of this type on the object or, depth first, its children.</summary>
-    public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 }

@@ -48,7 +48,8 @@ internal sealed class ClipTarget
     {
         foreach (var part in clip.Parts)
         {
-            _parts ??= new Dictionary<ClipPart, ClipTarget?>();
+            // Parts are looked up every frame; by identity, so no path text is hashed each time.
+            _parts ??= new Dictionary<ClipPart, ClipTarget?>(ReferenceEqualityComparer.Instance);
             var found = Descendant(part.Path);
             if (found is null)
                 log.Error($"clip \"{clip.Name}\" animates \"{part.Path}\", which '{_object.Name}' does not have");

@@ -6,6 +6,4 @@ public sealed class Screen
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
-
-    public float Aspect => Height == 0 ? 1 : Width / (float)Height;
 }

@@ -47,10 +47,7 @@ public class AttackType : Component
     /// <summary>Shows the attack and starts its animation; pending triggers of an earlier play are dropped.</summary>
     public virtual void Activate(ModuleData? mod, AttackCallback? callback)
     {
-        ResetAllTriggers();
-        isInterrupted = false;
-        this.mod = mod;
-        this.callback = callback;
+        TakeActivation(mod, callback);
         SetVisible(true);
         anim?.SetTrigger("Activate");
     }
@@ -80,6 +77,18 @@ public class AttackType : Component
     {
         SetVisible(false);
         callback?.Invoke("EndActivate");
+    }
+
+    /// <summary>
+    /// What every activation starts with, shown at once or not: pending triggers of an earlier play
+    /// dropped, not interrupted, and the new module and callback taken.
+    /// </summary>
+    protected void TakeActivation(ModuleData? mod, AttackCallback? callback)
+    {
+        ResetAllTriggers();
+        isInterrupted = false;
+        this.mod = mod;
+        this.callback = callback;
     }
 
     protected void ResetAllTriggers()

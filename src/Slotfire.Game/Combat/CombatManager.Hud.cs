@@ -37,7 +37,7 @@ public sealed partial class CombatManager
         foreach (var module in modules)
         {
             var icon = Instantiate(modIconTemplate, modIconParent);
-            var image = icon.GetComponent<Image>() ?? icon.GetComponentInChildren<Image>();
+            var image = icon.GetComponentInChildren<Image>();
             if (image is not null)
                 image.Sprite = module.moduleData.sprite;
             moduleIcons.Add(icon);

@@ -1,4 +1,5 @@
 using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Timing;
 using Slotfire.Runtime.UI;
@@ -70,7 +71,7 @@ public sealed partial class CombatManager : Component
     {
         if (resetHealth)
             PlayerSavedData.ResetSavedData();
-        if (SceneObject.Scene.Name == "Endless_Scene")
+        if (SceneObject.Scene.Name == EndlessHandler.SceneName)
             return;
         BeginBattle();
     }

@@ -148,9 +148,9 @@ public sealed partial class EntityController
             _reportedNoPopUp = true;
             return;
         }
-        var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position);
-        popUp.Transform.LocalRotation = -Transform.Rotation;
-        var controller = popUp.GetComponent<TextPopUpController>() ?? popUp.GetComponentInChildren<TextPopUpController>();
+        // Upright in the world whatever the combatant's own turn, so the text stays readable.
+        var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position, rotation: 0f);
+        var controller = popUp.GetComponentInChildren<TextPopUpController>();
         if (controller is null)
         {
             Log.Error($"{SceneObject.Name}: the pop-up template '{TextPopUpTemplate.Name}' has no text pop-up controller");

@@ -33,10 +33,7 @@ public class RainAttackType : AttackType
     /// <summary>Takes the module and callback now; the rain shows only after <see cref="upTime"/>.</summary>
     public override void Activate(ModuleData? mod, AttackCallback? callback)
     {
-        ResetAllTriggers();
-        isInterrupted = false;
-        this.mod = mod;
-        this.callback = callback;
+        TakeActivation(mod, callback);
         Log.Debug("there");
         StartRoutine(DelayAttack());
     }

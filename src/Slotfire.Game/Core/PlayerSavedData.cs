@@ -6,25 +6,26 @@ namespace Slotfire.Game.Core;
 /// </summary>
 public static class PlayerSavedData
 {
-    public static float maxHP = 50;
+    private const float StartHealth = 50;
 
-    public static float HP = 50;
+    public static float maxHP = StartHealth;
+
+    public static float HP = StartHealth;
 
     public static List<Module> playerDeck = new();
 
     /// <summary>Back to the start values; the deck list is emptied in place, not replaced.</summary>
     public static void ResetSavedData()
     {
-        maxHP = 50;
-        HP = 50;
+        maxHP = StartHealth;
+        HP = StartHealth;
         playerDeck.Clear();
     }
 
-    /// <summary>For tests: as in a new process, with a fresh deck list.</summary>
+    /// <summary>For tests: as in a new process, with a fresh deck list (an old one is left as it was).</summary>
     internal static void ResetProcessState()
     {
-        maxHP = 50;
-        HP = 50;
         playerDeck = new List<Module>();
+        ResetSavedData();
     }
 }

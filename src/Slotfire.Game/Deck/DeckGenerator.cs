@@ -33,12 +33,7 @@ public sealed class DeckGenerator : Component
             Log.Error("Cannot add the fixed modules: there is no deck manager in the scene");
             return;
         }
-        foreach (var entry in moduleAmounts)
-        {
-            var copies = entry.CopiesToMake(Log);
-            for (var i = 0; i < copies; i++)
-                deckManager!.AddModule(entry.data!);
-        }
+        deckManager!.AddCopies(moduleAmounts);
     }
 
     /// <summary>For tests: forget the generator in charge, as in a new process.</summary>

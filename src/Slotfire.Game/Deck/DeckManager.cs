@@ -71,6 +71,20 @@ public sealed class DeckManager : Component
         Changed();
     }
 
+    /// <summary>
+    /// Adds every entry's copies, entry by entry, one module at a time: each addition sorts the
+    /// deck and tells the listeners, as the fixed lists of the generators are meant to arrive.
+    /// </summary>
+    internal void AddCopies(ModuleAmount[] entries)
+    {
+        foreach (var entry in entries)
+        {
+            var copies = entry.CopiesToMake(Log);
+            for (var i = 0; i < copies; i++)
+                AddModule(entry.data!);
+        }
+    }
+
     /// <summary>Takes the given list object as the deck and sorts it in place.</summary>
     public void SetDeck(List<Module> deck)
     {
@@ -115,7 +129,7 @@ public sealed class DeckManager : Component
     public IEnumerator<Wait> checkForGeneration()
     {
         yield return Wait.Seconds(1f);
-        if (CountAvailable() != 0)
+        if (AnyAvailable())
             yield break;
 
         // Ask for the new modules before emptying anything: without a generator, or with nothing to
@@ -142,13 +156,12 @@ public sealed class DeckManager : Component
     /// <summary>For tests: forget the deck manager in charge, as in a new process.</summary>
     internal static void ResetProcessState() => instance = null;
 
-    private int CountAvailable()
+    private bool AnyAvailable()
     {
-        var count = 0;
         for (var i = 0; i < deck.Count; i++)
             if (deck[i].planningAvailable)
-                count++;
-        return count;
+                return true;
+        return false;
     }
 
     private void Changed()

@@ -13,6 +13,9 @@ namespace Slotfire.Game.Deck;
 /// </summary>
 public sealed class EndlessHandler : Component
 {
+    /// <summary>The one scene that plays endless mode; the battle and the draws behave differently there.</summary>
+    internal const string SceneName = "Endless_Scene";
+
     /// <summary>The current floor.</summary>
     public int wave = 1;
 

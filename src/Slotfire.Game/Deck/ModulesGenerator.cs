@@ -11,9 +11,6 @@ namespace Slotfire.Game.Deck;
 /// </summary>
 public sealed class ModulesGenerator : Component
 {
-    /// <summary>The scene whose random draws come from its endless handler's unlocked modules.</summary>
-    internal const string EndlessSceneName = "Endless_Scene";
-
     /// <summary>
     /// The module generator in charge, for the whole process; claimed on a generator's first frame.
     /// A destroyed one counts as absent, so the next scene's generator takes over.
@@ -120,22 +117,17 @@ public sealed class ModulesGenerator : Component
             deckManager.ExtendDeck(generateRandomModules(generateRandomModuleAmountOnStart));
             return;
         }
-        foreach (var entry in fixedOnStartSet)
-        {
-            var copies = entry.CopiesToMake(Log);
-            for (var i = 0; i < copies; i++)
-                deckManager.AddModule(entry.data!);
-        }
+        deckManager.AddCopies(fixedOnStartSet);
     }
 
     private IReadOnlyList<ModuleData>? DrawPool()
     {
-        if (Scenes.ActiveSceneName != EndlessSceneName)
+        if (Scenes.ActiveSceneName != EndlessHandler.SceneName)
             return unlockedModules ?? [];
         var endless = FindOne<EndlessHandler>();
         if (endless is null)
         {
-            Log.Error($"Cannot draw random modules: the scene \"{EndlessSceneName}\" has no endless handler");
+            Log.Error($"Cannot draw random modules: the scene \"{EndlessHandler.SceneName}\" has no endless handler");
             return null;
         }
         return endless.currentlyUnlocked;

@@ -72,12 +72,6 @@ public sealed class AnimationClip
 
     public KeyTrack<bool>? VisibleTrack { get; private set; }
 
-    public AnimationClip Looping(bool loop = true)
-    {
-        Loop = loop;
-        return this;
-    }
-
     public AnimationClip WithLength(float seconds)
     {
         _length = Math.Max(0f, seconds);

@@ -23,8 +23,6 @@ public sealed partial class AnimationController
 
     public AnimationController AddBool(string name) => AddParameter(name, ParameterKind.Bool);
 
-    public bool HasParameter(string name) => _index.ContainsKey(name);
-
     public void SetTrigger(string name)
     {
         if (Find(name, ParameterKind.Trigger) is { } i)

@@ -18,7 +18,7 @@ public sealed partial class AnimationController : Component
     private readonly AnimationGraph _graph = new();
     private readonly ClipPlayhead _playhead = new();
     private EventCall[][][] _stateCalls = Array.Empty<EventCall[][]>();
-    private ClipTarget? _target;
+    private ClipBindings? _bindings;
     private bool _built;
     private bool _dirty;
     private bool _entered;
@@ -33,8 +33,6 @@ public sealed partial class AnimationController : Component
 
     public IReadOnlyList<AnimationState> States => _states;
 
-    public IReadOnlyList<AnimationTransition> Transitions => _transitions;
-
     /// <summary>The state to begin in; none means the first state added.</summary>
     public string? DefaultState { get; set; }
 
@@ -46,8 +44,6 @@ public sealed partial class AnimationController : Component
 
     /// <summary>Passes of the current clip played, in clip lengths (1 at the end of the first).</summary>
     public float NormalizedTime => _playhead.NormalizedTime;
-
-    public bool IsInState(string name) => CurrentState == name;
 
     /// <summary>Adds a state; a second state of the same name is an error line and is ignored.</summary>
     public AnimationController AddState(string name, AnimationClip? clip = null, float speed = 1f)
@@ -113,7 +109,7 @@ public sealed partial class AnimationController : Component
         if (_entered || (dt > 0 && !wasFinished))
         {
             _entered = false;
-            _target!.Apply(_playhead.Clip, _playhead.PassTime);
+            _bindings!.Target.Apply(_playhead.Clip, _playhead.PassTime);
         }
     }
 
@@ -130,27 +126,12 @@ public sealed partial class AnimationController : Component
         _built = true;
         _dirty = false;
         _graph.Resolve(_states, _transitions, this, Log);
-        _target ??= new ClipTarget(SceneObject);
-        _target.Refresh();
-        var binder = new EventBinder(SceneObject, Log);
-        var byClip = new Dictionary<AnimationClip, EventCall[][]>();
+        // Components may have come or gone since the last build; every clip is bound afresh.
+        _bindings ??= new ClipBindings(SceneObject, Log);
+        _bindings.Forget();
         _stateCalls = new EventCall[_states.Count][][];
         for (var i = 0; i < _states.Count; i++)
-        {
-            var clip = _states[i].Clip;
-            if (clip is null)
-            {
-                _stateCalls[i] = Array.Empty<EventCall[]>();
-                continue;
-            }
-            if (!byClip.TryGetValue(clip, out var calls))
-            {
-                calls = binder.Bind(clip);
-                byClip[clip] = calls;
-                _target.Check(clip, Log);
-            }
-            _stateCalls[i] = calls;
-        }
+            _stateCalls[i] = _states[i].Clip is { } clip ? _bindings.CallsOf(clip) : Array.Empty<EventCall[]>();
         var start = _pendingState ?? wasPlaying ?? DefaultState;
         _pendingState = null;
         if (_states.Count == 0)

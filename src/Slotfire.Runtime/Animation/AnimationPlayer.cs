@@ -12,9 +12,7 @@ namespace Slotfire.Runtime.Animation;
 public sealed class AnimationPlayer : Component
 {
     private readonly ClipPlayhead _playhead = new();
-    private readonly Dictionary<AnimationClip, EventCall[][]> _calls = new();
-    private ClipTarget? _target;
-    private EventBinder? _binder;
+    private ClipBindings? _bindings;
     private bool _entered;
 
     /// <summary>The object's default clip.</summary>
@@ -50,16 +48,8 @@ public sealed class AnimationPlayer : Component
     /// <summary>Plays a clip from its start, also over one that is playing.</summary>
     public void Play(AnimationClip clip)
     {
-        _target ??= new ClipTarget(SceneObject);
-        _binder ??= new EventBinder(SceneObject, Log);
-        if (!_calls.TryGetValue(clip, out var calls))
-        {
-            _target.Refresh();
-            calls = _binder.Bind(clip);
-            _calls[clip] = calls;
-            _target.Check(clip, Log);
-        }
-        _playhead.Start(clip, calls);
+        _bindings ??= new ClipBindings(SceneObject, Log);
+        _playhead.Start(clip, _bindings.CallsOf(clip));
         _entered = true;
         IsPlaying = true;
     }
@@ -85,7 +75,7 @@ public sealed class AnimationPlayer : Component
         if (_entered || dt > 0 || _playhead.Generation != generation)
         {
             _entered = false;
-            _target!.Apply(_playhead.Clip, _playhead.PassTime);
+            _bindings!.Target.Apply(_playhead.Clip, _playhead.PassTime);
         }
         if (_playhead.IsFinished)
             IsPlaying = false;

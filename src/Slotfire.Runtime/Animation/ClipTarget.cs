@@ -9,8 +9,9 @@ namespace Slotfire.Runtime.Animation;
 /// <summary>
 /// The parts of one object that clips write to, looked up once: its transform (or UI rectangle for
 /// the position offset), and its sprite renderer, UI image, world text or text label for sprites,
-/// tint and visibility; and the same for the descendants that clips animate. The position offset is applied as a change against the offset written
-/// before, so the game may move the object while it animates.
+/// tint and visibility; and the same for the descendants that clips animate. The position offset
+/// is applied as a change against the offset written before, so the game may move the object
+/// while it animates.
 /// </summary>
 internal sealed class ClipTarget
 {
@@ -47,7 +48,8 @@ internal sealed class ClipTarget
     {
         foreach (var part in clip.Parts)
         {
-            _parts ??= new Dictionary<ClipPart, ClipTarget?>();
+            // Parts are looked up every frame; by identity, so no path text is hashed each time.
+            _parts ??= new Dictionary<ClipPart, ClipTarget?>(ReferenceEqualityComparer.Instance);
             var found = Descendant(part.Path);
             if (found is null)
                 log.Error($"clip \"{clip.Name}\" animates \"{part.Path}\", which '{_object.Name}' does not have");

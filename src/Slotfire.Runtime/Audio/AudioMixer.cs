@@ -32,8 +32,6 @@ public sealed class AudioMixer
 
     public MixerGroup Effects { get; }
 
-    public IReadOnlyCollection<string> ExposedParameters => _exposed.Keys;
-
     /// <summary>Sets an exposed parameter in decibels (NaN counts as silence); false for an unknown name.</summary>
     public bool SetFloat(string name, float db)
     {

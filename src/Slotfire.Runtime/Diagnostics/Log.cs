@@ -10,8 +10,6 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
-
     public void Debug(string text) => Write(new LogLine(LogLevel.Debug, text));
 
     /// <summary>Writes the printed form of any value, as a debug line ("null" for none).</summary>

@@ -48,7 +48,7 @@ public sealed class GameHost
 
     public SceneLoader Scenes { get; }
 
-    public FrameLoop Loop { get; }
+    internal FrameLoop Loop { get; }
 
     public EventSystem Events { get; }
 
@@ -65,9 +65,6 @@ public sealed class GameHost
 
     /// <summary>The loaded scene.</summary>
     public Scene Scene => Scenes.Current;
-
-    /// <summary>Number of live components, for measurements.</summary>
-    public int ComponentCount => Lifecycle.ComponentCount;
 
     /// <summary>Number of running routines, for measurements.</summary>
     public int RoutineCount => Routines.Count;

@@ -19,9 +19,15 @@ public sealed partial class Painter
     /// <summary>Sets every pixel to a colour, without blending.</summary>
     public Painter Clear(Colour colour)
     {
-        for (var y = 0; y < Image.Height; y++)
-            for (var x = 0; x < Image.Width; x++)
-                Image.SetPixel(x, y, colour);
+        var px = Image.Pixels;
+        var (r, g, b, a) = (RgbaImage.ToByte(colour.R), RgbaImage.ToByte(colour.G), RgbaImage.ToByte(colour.B), RgbaImage.ToByte(colour.A));
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = r;
+            px[i + 1] = g;
+            px[i + 2] = b;
+            px[i + 3] = a;
+        }
         Image.MarkChanged();
         return this;
     }
@@ -47,9 +53,6 @@ public sealed partial class Painter
 
     public Painter FillEllipse(float cx, float cy, float rx, float ry, Colour colour) =>
         Fill(new Ellipse(new(cx, cy), new(rx, ry)), colour);
-
-    public Painter StrokeEllipse(float cx, float cy, float rx, float ry, float thickness, Colour colour) =>
-        Fill(new Outline<Ellipse>(new Ellipse(new(cx, cy), new(rx, ry)), thickness), colour);
 
     /// <summary>A line of a thickness with round ends.</summary>
     public Painter Line(float x0, float y0, float x1, float y1, float thickness, Colour colour) =>
@@ -102,13 +105,6 @@ public sealed partial class Painter
         return this;
     }
 
-    /// <summary>Lays a colour over one pixel, its alpha scaled by coverage (0..1).</summary>
-    public void Blend(int x, int y, Colour colour, float coverage = 1f)
-    {
-        if ((uint)x < (uint)Image.Width && (uint)y < (uint)Image.Height)
-            BlendInside(x, y, colour.Clamped(), Math.Clamp(coverage, 0f, 1f));
-    }
-
     /// <summary>The blend itself, for a pixel known to be in the image and a clamped colour.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendInside(int x, int y, Colour c, float coverage)
@@ -121,9 +117,9 @@ public sealed partial class Painter
         if (sa >= 1f)
         {
             // Inside an opaque shape nothing of what was there shows through.
-            px[i] = ToByte(c.R);
-            px[i + 1] = ToByte(c.G);
-            px[i + 2] = ToByte(c.B);
+            px[i] = RgbaImage.ToByte(c.R);
+            px[i + 1] = RgbaImage.ToByte(c.G);
+            px[i + 2] = RgbaImage.ToByte(c.B);
             px[i + 3] = 255;
             return;
         }
@@ -131,11 +127,9 @@ public sealed partial class Painter
         var keep = da * (1f - sa);
         var outA = sa + keep;
         var scale = 1f / outA;
-        px[i] = ToByte((c.R * sa + px[i] / 255f * keep) * scale);
-        px[i + 1] = ToByte((c.G * sa + px[i + 1] / 255f * keep) * scale);
-        px[i + 2] = ToByte((c.B * sa + px[i + 2] / 255f * keep) * scale);
-        px[i + 3] = ToByte(outA);
+        px[i] = RgbaImage.ToByte((c.R * sa + px[i] / 255f * keep) * scale);
+        px[i + 1] = RgbaImage.ToByte((c.G * sa + px[i + 1] / 255f * keep) * scale);
+        px[i + 2] = RgbaImage.ToByte((c.B * sa + px[i + 2] / 255f * keep) * scale);
+        px[i + 3] = RgbaImage.ToByte(outA);
     }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

@@ -41,13 +41,15 @@ public sealed class RgbaImage
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
             return;
-        var k = c.Clamped();
         var i = (y * Width + x) * 4;
-        Pixels[i] = (byte)MathF.Round(k.R * 255);
-        Pixels[i + 1] = (byte)MathF.Round(k.G * 255);
-        Pixels[i + 2] = (byte)MathF.Round(k.B * 255);
-        Pixels[i + 3] = (byte)MathF.Round(k.A * 255);
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
     }
+
+    /// <summary>A channel as it is stored: clamped into 0..1, then to the nearest of 0..255.</summary>
+    internal static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 
     public override string ToString() => Name;
 }

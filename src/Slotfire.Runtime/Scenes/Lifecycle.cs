@@ -22,8 +22,6 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private long _nextSequence;
     private bool _dirty;
 
-    public int ComponentCount => _all.Count;
-
     /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
     public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
 
@@ -173,7 +171,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
             if (clock.Time >= at)
                 DestroyAtEndOfFrame(obj);
         }
-        _destroyLater.RemoveAll(e => e.Obj.IsDestroyRequested || e.Obj.IsDestroyed);
+        _destroyLater.RemoveAll(static e => e.Obj.IsDestroyRequested || e.Obj.IsDestroyed);
         // A destruction can queue more; walk by index so those land in this frame too.
         for (var i = 0; i < _destroyAtEnd.Count; i++)
             DestroyNow(_destroyAtEnd[i]);

@@ -41,8 +41,9 @@ public sealed class Scene
 
     /// <summary>
     /// Builds a template's tree under a parent (none for a root), at a world position and a world
-    /// rotation (degrees) where given, else at the template's own placement. Creation hooks of the whole tree run before this returns,
-    /// except inside a scene builder: there they wait for the whole scene, like everything it builds.
+    /// rotation (degrees) where given, else at the template's own placement. Creation hooks of the
+    /// whole tree run before this returns, except inside a scene builder: there they wait for the
+    /// whole scene, like everything it builds.
     /// </summary>
     public SceneObject Instantiate(Template template, Transform? parent = null, Vector3? position = null, float? rotation = null)
     {
@@ -75,8 +76,6 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
-
-    internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 
     public override string ToString() => Name;
 }

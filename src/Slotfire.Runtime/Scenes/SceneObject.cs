@@ -74,13 +74,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public void GetComponents<T>(List<T> results) where T : class
-    {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed)
-                results.Add(t);
-    }
-
     /// <summary>The first component of this type on the object or, depth first, on its children.</summary>
     public T? GetComponentInChildren<T>() where T : class
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Slotfire.Runtime.Scenes;
 
 /// <summary>

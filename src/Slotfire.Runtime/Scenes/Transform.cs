@@ -9,9 +9,6 @@ namespace Slotfire.Runtime.Scenes;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
-    private Vector3 _localPosition;
-    private float _localRotation;
-    private Vector2 _localScale = Vector2.One;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -25,48 +22,36 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set => _localPosition = value;
-    }
+    public Vector3 LocalPosition { get; set; }
 
     /// <summary>Rotation about z, in degrees, relative to the parent.</summary>
-    public float LocalRotation
-    {
-        get => _localRotation;
-        set => _localRotation = value;
-    }
+    public float LocalRotation { get; set; }
 
-    public Vector2 LocalScale
-    {
-        get => _localScale;
-        set => _localScale = value;
-    }
+    public Vector2 LocalScale { get; set; } = Vector2.One;
 
     /// <summary>Position in the world, through every parent's placement.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation about z in the world, in degrees.</summary>
     public float Rotation
     {
-        get => (Parent?.Rotation ?? 0f) + _localRotation;
-        set => _localRotation = value - (Parent?.Rotation ?? 0f);
+        get => (Parent?.Rotation ?? 0f) + LocalRotation;
+        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
     /// <summary>Scale in the world (rotation ignored, as sprites need it).</summary>
-    public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * _localScale;
+    public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * LocalScale;
 
     /// <summary>A point in this transform's local space, in world space. Depth adds up.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
-        var rotated = Rotate(scaled, _localRotation);
-        var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z + _localPosition.Z);
+        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
+        var rotated = Rotate(scaled, LocalRotation);
+        var inParent = new Vector3(rotated.X + LocalPosition.X, rotated.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
@@ -74,11 +59,11 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        var offset = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
-        var unrotated = Rotate(offset, -_localRotation);
-        var sx = _localScale.X == 0 ? 0 : unrotated.X / _localScale.X;
-        var sy = _localScale.Y == 0 ? 0 : unrotated.Y / _localScale.Y;
-        return new Vector3(sx, sy, inParent.Z - _localPosition.Z);
+        var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
+        var unrotated = Rotate(offset, -LocalRotation);
+        var sx = LocalScale.X == 0 ? 0 : unrotated.X / LocalScale.X;
+        var sy = LocalScale.Y == 0 ? 0 : unrotated.Y / LocalScale.Y;
+        return new Vector3(sx, sy, inParent.Z - LocalPosition.Z);
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)
@@ -145,10 +130,4 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
     }
-
-    /// <summary>Index among the parent's children (or among the scene roots).</summary>
-    public int SiblingIndex => Parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : Parent._children.IndexOf(this);
-
-    /// <summary>The first component of this type on the object or, depth first, its children.</summary>
-    public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 }

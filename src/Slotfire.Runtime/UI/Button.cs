@@ -42,8 +42,6 @@ public sealed class Button : Component, IClickTarget, IPressTarget
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     /// <summary>Acts as a click by a pointer (also for keyboard shortcuts and automatic players).</summary>
     public void Click()
     {

@@ -16,44 +16,30 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit (0 while the screen or the reference has no area).</summary>
-    public float Scale
-    {
-        get
-        {
-            var s = Host.Screen;
-            var r = ReferenceResolution;
-            if (r.X <= 0 || r.Y <= 0 || s.Width <= 0 || s.Height <= 0)
-                return 0f;
-            return MathF.Min(s.Width / r.X, s.Height / r.Y);
-        }
-    }
+    public float Scale => Fit().Scale;
 
     /// <summary>Screen pixel of the canvas origin (top-left); the bars of the letterbox lie outside.</summary>
-    public Vector2 Offset
-    {
-        get
-        {
-            var s = Host.Screen;
-            var k = Scale;
-            return new Vector2((s.Width - ReferenceResolution.X * k) / 2f, (s.Height - ReferenceResolution.Y * k) / 2f);
-        }
-    }
+    public Vector2 Offset => Fit().Offset;
 
     /// <summary>A screen pixel as a canvas point; points in the letterbox bars fall outside the canvas.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
-        var k = Scale;
-        return k <= 0 ? Vector2.Zero : (screen - Offset) / k;
+        var (k, o) = Fit();
+        return k <= 0 ? Vector2.Zero : (screen - o) / k;
     }
 
-    public Vector2 CanvasToScreen(Vector2 canvas) => Offset + canvas * Scale;
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        var (k, o) = Fit();
+        return o + canvas * k;
+    }
 
     /// <summary>A canvas rectangle in screen pixels, for drawing.</summary>
     public CanvasRect CanvasToScreen(CanvasRect rect)
     {
-        var k = Scale;
-        var o = CanvasToScreen(rect.Min);
-        return new CanvasRect(o.X, o.Y, rect.Width * k, rect.Height * k);
+        var (k, o) = Fit();
+        var min = o + rect.Min * k;
+        return new CanvasRect(min.X, min.Y, rect.Width * k, rect.Height * k);
     }
 
     /// <summary>The whole canvas in canvas units.</summary>
@@ -61,6 +47,16 @@ public sealed class Canvas : Component
 
     /// <summary>The part of the screen the canvas covers, in screen pixels.</summary>
     public CanvasRect ScreenRect => CanvasToScreen(Rect);
+
+    // The scale and the centring offset of the letterbox, worked out together: every conversion
+    // needs both, and the screen may change size between any two calls.
+    private (float Scale, Vector2 Offset) Fit()
+    {
+        var s = Host.Screen;
+        var r = ReferenceResolution;
+        var k = r.X <= 0 || r.Y <= 0 || s.Width <= 0 || s.Height <= 0 ? 0f : MathF.Min(s.Width / r.X, s.Height / r.Y);
+        return (k, new Vector2((s.Width - r.X * k) / 2f, (s.Height - r.Y * k) / 2f));
+    }
 
     protected internal override void OnCreate() => Host.Events.Canvases.Add(this);
 

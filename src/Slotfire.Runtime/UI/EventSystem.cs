@@ -40,8 +40,6 @@ public sealed class EventSystem
 
     public bool IsPointerDown(int pointerId) => State(pointerId) is { Down: true };
 
-    public bool IsDragging(int pointerId) => State(pointerId) is { Down: true, Dragging: true };
-
     /// <summary>Frame step 2: takes in this frame's input and delivers its pointer events.</summary>
     internal void Process(InputState input)
     {
@@ -144,9 +142,8 @@ public sealed class EventSystem
 
     private PointerState FingerState(int fingerId)
     {
-        for (var i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].Id == fingerId)
-                return _fingers[i];
+        if (Finger(fingerId) is { } known)
+            return known;
         var state = new PointerState(fingerId);
         _fingers.Add(state);
         return state;
@@ -156,8 +153,13 @@ public sealed class EventSystem
     {
         if (pointerId < 0)
             return -pointerId <= _mouse.Length ? _mouse[-pointerId - 1] : null;
+        return Finger(pointerId);
+    }
+
+    private PointerState? Finger(int fingerId)
+    {
         for (var i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].Id == pointerId)
+            if (_fingers[i].Id == fingerId)
                 return _fingers[i];
         return null;
     }

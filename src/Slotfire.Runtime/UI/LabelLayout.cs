@@ -28,12 +28,4 @@ public sealed class LabelLayout
 
     /// <summary>The text as shown: tags removed, line breaks kept as "\n".</summary>
     public string PlainText { get; }
-
-    /// <summary>The runs of one line, in order, into a list the caller keeps.</summary>
-    public void RunsOfLine(int line, List<TextRun> into)
-    {
-        for (var i = 0; i < Runs.Count; i++)
-            if (Runs[i].Line == line)
-                into.Add(Runs[i]);
-    }
 }

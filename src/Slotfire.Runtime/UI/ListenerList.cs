@@ -24,8 +24,6 @@ internal sealed class ListenerList<T> where T : class
             _items.RemoveAt(i);
     }
 
-    public void Clear() => _items.Clear();
-
     public void Invoke(Action<T> call, Log log, object owner) => Invoke(call, static (c, l) => c(l), log, owner);
 
     /// <summary>Calls every listener with <paramref name="arg"/>; a static lambda keeps it closure-free.</summary>

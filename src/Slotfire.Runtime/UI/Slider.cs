@@ -94,8 +94,6 @@ public sealed class Slider : Component, IDragSource, IPressTarget
 
     public void RemoveListener(Action<float> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     protected internal override void OnCreate() => LayOut();
 
     void IPressTarget.OnPointerDown(PointerEvent e) => MoveTo(e.Position);

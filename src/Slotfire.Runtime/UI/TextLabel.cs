@@ -42,7 +42,7 @@ public sealed class TextLabel : Component
         get
         {
             var text = Text ?? "";
-            if (!ReferenceEquals(_layout.Source, text) && !string.Equals(_layout.Source, text, StringComparison.Ordinal))
+            if (!string.Equals(_layout.Source, text, StringComparison.Ordinal))
                 _layout = TextMarkup.Parse(text);
             return _layout;
         }

@@ -36,7 +36,7 @@ public static class UIDrawOrder
             if (!isRoot)
             {
                 rect = ui.Within(parentRect);
-                map = map.ScaledAbout(new Vector2(rect.X + rect.Width * ui.Pivot.X, rect.Y + rect.Height * ui.Pivot.Y), t.LocalScale);
+                map = map.ScaledAbout(rect.PointAt(ui.Pivot), t.LocalScale);
             }
             var image = obj.GetComponent<Image>() is { Enabled: true } im ? im : null;
             var label = obj.GetComponent<TextLabel>() is { Enabled: true } lb ? lb : null;

@@ -49,8 +49,8 @@ public sealed class UIRect : Component
     /// <summary>The rectangle when its parent's rectangle is <paramref name="parent"/>.</summary>
     public CanvasRect Within(CanvasRect parent)
     {
-        var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-        var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
+        var aMin = parent.PointAt(AnchorMin);
+        var aMax = parent.PointAt(AnchorMax);
         var size = aMax - aMin + Size;
         var pivotAt = aMin + (aMax - aMin) * Pivot + Position;
         return new CanvasRect(pivotAt.X - size.X * Pivot.X, pivotAt.Y - size.Y * Pivot.Y, size.X, size.Y);
@@ -67,22 +67,10 @@ public sealed class UIRect : Component
     }
 
     /// <summary>Where the pivot is, in canvas units.</summary>
-    public Vector2 CanvasPivot
-    {
-        get
-        {
-            var r = CanvasRect;
-            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
-        }
-    }
+    public Vector2 CanvasPivot => CanvasRect.PointAt(Pivot);
 
     /// <summary>Centre of the rectangle in screen pixels; the origin when it is on no canvas.</summary>
     public Vector2 ScreenCenter => Canvas is { } c ? c.CanvasToScreen(CanvasRect.Center) : Vector2.Zero;
-
-    public bool Contains(Vector2 canvasPoint) => CanvasRect.Contains(canvasPoint);
-
-    /// <summary>Whether a screen pixel lies inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 screen) => Canvas is { } c && c.Scale > 0 && Contains(c.ScreenToCanvas(screen));
 
     /// <summary>
     /// A screen pixel as a point relative to the rectangle's pivot, in canvas units; false (and the

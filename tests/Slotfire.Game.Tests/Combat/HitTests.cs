@@ -222,5 +222,21 @@ public class HitTests
         Assert.Equal(46, b.Player.GetEntityHP());
     }
 
+    [Fact]
+    public void Pop_up_appears_upright_at_the_target_and_moves_with_a_turned_combatant()
+    {
+        var b = new TestBattle().Plan();
+        b.Player.Transform.Rotation = 30;
+
+        b.Player.HandleMiss();
+
+        var popUp = b.Player.GetComponentInChildren<TextPopUpController>()!;
+        Assert.Same(b.Player.Transform, popUp.Transform.Parent);
+        Assert.Equal(0, popUp.Transform.Rotation, 0.001f);
+        var target = b.Player.TextPopUpTarget!.Position;
+        Assert.Equal(target.X, popUp.Transform.Position.X, 0.001f);
+        Assert.Equal(target.Y, popUp.Transform.Position.Y, 0.001f);
+    }
+
     private static AudioClip Clip(string name) => new(name, new float[8], 8000);
 }

@@ -14,6 +14,14 @@ public class PainterTests
 
     private float Alpha(int x, int y) => _image.GetPixel(x, y).A;
 
+    private readonly record struct Rgba(byte R, byte G, byte B, byte A);
+
+    private Rgba PixelBytes(int x, int y)
+    {
+        var i = (y * _image.Width + x) * 4;
+        return new Rgba(_image.Pixels[i], _image.Pixels[i + 1], _image.Pixels[i + 2], _image.Pixels[i + 3]);
+    }
+
     [Theory]
     [InlineData(5, 5, true)]
     [InlineData(14, 9, true)]
@@ -37,6 +45,16 @@ public class PainterTests
         Assert.Equal(1f, overBlue.A, 2);
         Assert.Equal(1f, overNothing.R, 2);
         Assert.Equal(0.5f, overNothing.A, 1);
+    }
+
+    [Fact]
+    public void Clear_replaces_every_pixel_without_blending_and_keeps_colours_in_range()
+    {
+        Paint.FillCircle(10, 10, 6, Red).Clear(new Colour(2f, 0.5f, -1f, 0.25f));
+        var expected = new Rgba(255, 128, 0, 64);
+        Assert.Equal(expected, PixelBytes(0, 0));
+        Assert.Equal(expected, PixelBytes(10, 10));
+        Assert.Equal(expected, PixelBytes(19, 19));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Slotfire.Game;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Core;
@@ -55,10 +56,7 @@ public static class HeadlessBattleBench
     /// <summary>One battle to its end; returns the wall seconds it took.</summary>
     private static double Battle(GameContent content, int seed, out double playedSeconds, out long frames)
     {
-        GameStateManager.ResetProcessState();
-        PlayerSavedData.ResetProcessState();
-        DeckManager.ResetProcessState();
-        ModulesGenerator.ResetProcessState();
+        ProcessState.Reset();
         var host = NewHost(seed);
         host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
         var clock = Stopwatch.StartNew();

@@ -1,3 +1,4 @@
+using Slotfire.Game;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes;
@@ -74,10 +75,7 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
 
     private GameHost StartSandbox(GameHost host, float playerHealth)
     {
-        GameStateManager.ResetProcessState();
-        PlayerSavedData.ResetProcessState();
-        DeckManager.ResetProcessState();
-        ModulesGenerator.ResetProcessState();
+        ProcessState.Reset();
         PlayerSavedData.HP = playerHealth;
         var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
         host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));

@@ -1,3 +1,4 @@
+using Slotfire.Game;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Runtime.Diagnostics;
@@ -14,11 +15,7 @@ public abstract class DeckFixture
 {
     protected DeckFixture()
     {
-        PlayerSavedData.ResetProcessState();
-        GameStateManager.ResetProcessState();
-        DeckManager.ResetProcessState();
-        ModulesGenerator.ResetProcessState();
-        DeckGenerator.ResetProcessState();
+        ProcessState.Reset();
         Host = GameHost.ForTests();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -58,8 +59,7 @@ internal sealed class TestBattle
     public TestBattle(Options? options = null, int seed = 1234)
     {
         options ??= new Options();
-        GameStateManager.ResetProcessState();
-        PlayerSavedData.ResetProcessState();
+        ProcessState.Reset();
         Host = GameHost.ForTests(seed);
         // A binary fraction of a second, so that the battle's waits end on exact frames.
         Host.FixedDelta = Frame;

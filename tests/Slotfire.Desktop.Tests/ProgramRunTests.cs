@@ -25,7 +25,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(2, run.Code);
         Assert.Contains("unknown scene \"Nowhere\"", run.Err);
-        Assert.Contains("Sandbox", run.Err);
+        Assert.Contains("drawing_sandbox", run.Err);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ namespace Slotfire.Game.Deck;
 public sealed class EndlessHandler : Component
 {
     /// <summary>The one scene that plays endless mode; the battle and the draws behave differently there.</summary>
-    internal const string SceneName = "Endless_Scene";
+    internal const string SceneName = SceneNames.Endless;
 
     /// <summary>The current floor.</summary>
     public int wave = 1;

@@ -17,7 +17,7 @@ namespace Slotfire.Game.Content.Scenes;
 /// </summary>
 public static class CombatSandboxScene
 {
-    public const string Name = "combat_sandbox";
+    public const string Name = SceneNames.CombatSandbox;
 
     public const string EnemyName = "Scrapper";
 

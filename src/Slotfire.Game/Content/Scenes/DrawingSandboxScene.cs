@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Core;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -14,7 +15,7 @@ namespace Slotfire.Game.Content.Scenes;
 /// </summary>
 public static class DrawingSandboxScene
 {
-    public const string Name = "Sandbox";
+    public const string Name = SceneNames.DrawingSandbox;
 
     public static readonly Colour PanelColour = new(0.13f, 0.15f, 0.22f, 1f);
     public static readonly Colour ButtonColour = new(0.2f, 0.55f, 0.95f, 1f);

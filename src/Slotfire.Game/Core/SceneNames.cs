@@ -1,0 +1,25 @@
+namespace Slotfire.Game.Core;
+
+/// <summary>
+/// The name of every scene the game loads by name. Menus, victory and endless mode load scenes by
+/// these names and the content registers its builders under them, so each name is written once.
+/// The given names ("Start", "vora_dev", "Endless_Scene") keep their casing; our own scenes are
+/// lower_snake_case.
+/// </summary>
+public static class SceneNames
+{
+    /// <summary>The title menu, where the program opens.</summary>
+    public const string Start = "Start";
+
+    /// <summary>The first battle of the story.</summary>
+    public const string FirstStoryBattle = "vora_dev";
+
+    /// <summary>The one scene that plays endless mode; the battle and the draws behave differently there.</summary>
+    public const string Endless = "Endless_Scene";
+
+    /// <summary>A developer battle against one enemy with a fixed starting deck.</summary>
+    public const string CombatSandbox = "combat_sandbox";
+
+    /// <summary>A developer scene that shows every kind of drawing the renderer supports.</summary>
+    public const string DrawingSandbox = "drawing_sandbox";
+}

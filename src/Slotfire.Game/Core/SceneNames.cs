@@ -22,4 +22,16 @@ public static class SceneNames
 
     /// <summary>A developer scene that shows every kind of drawing the renderer supports.</summary>
     public const string DrawingSandbox = "drawing_sandbox";
+
+    /// <summary>The scene after the last story victory: the run's summary and a way back to the title.</summary>
+    public const string StoryComplete = "story_complete";
+
+    /// <summary>The menu of touch demos, reached from the title.</summary>
+    public const string TouchDemos = "touch_demos";
+
+    /// <summary>A box floating on a body moved by forces, pushed around by the first touch.</summary>
+    public const string FloatyBoxDemo = "demo_floaty_box";
+
+    /// <summary>Boxes spawned where each finger touches, fading after a while.</summary>
+    public const string MultiTouchDemo = "demo_multi_touch";
 }

@@ -25,10 +25,11 @@ var builds = new List<(string Name, string Folder)> { ("Release build", FreshPro
 if (PrecompiledBuild.Publish() is { } precompiled)
     builds.Add(("precompiled publish", precompiled));
 
+// Headless first: its first battle is the first game code this process runs.
+Console.WriteLine(HeadlessBattleBench.Run(table));
 BattleFrameBench.Run(table);
 FirstFrameBench.Run(runs: 5, FirstFrameBench.StartScenes(), [.. builds], table);
 Console.WriteLine(IdleFrameBench.Run(frames));
-Console.WriteLine(HeadlessBattleBench.Run(table));
 foreach (var (name, folder) in builds)
     Console.WriteLine(ColdBattleBench.Run(runs: 7, name, folder, table));
 ResidentMemoryBench.Run(table);

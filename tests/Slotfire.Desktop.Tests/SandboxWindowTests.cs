@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Desktop.Rendering;
 using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.UI;

@@ -35,9 +35,9 @@ public sealed partial class EntityController
                 curTarget = target;
                 curMod = mod;
                 break;
-            case ModuleType.Support when data.specialEffect == "block":
+            case ModuleType.Support when data.specialEffect == SpecialEffects.Block:
                 if (animator.IsAlive())
-                    animator!.SetBool("Blocking", true);
+                    animator!.SetBool(AnimationTriggers.Blocking, true);
                 curMod = mod;
                 blocking = true;
                 Tell(OutcomeKind.GuardRaised, 0, mod, this);
@@ -49,19 +49,19 @@ public sealed partial class EntityController
                 curMod = null;
                 blocking = false;
                 if (animator.IsAlive())
-                    animator!.SetBool("Blocking", false);
+                    animator!.SetBool(AnimationTriggers.Blocking, false);
                 break;
-            case ModuleType.Support when data.specialEffect == "CounterShield":
+            case ModuleType.Support when data.specialEffect == SpecialEffects.CounterShield:
                 curTarget = target;
                 curMod = mod;
                 if (attackController.IsAlive())
                 {
                     blocking = true;
-                    ActivateAttack("CounterShield");
+                    ActivateAttack(AnimationEvents.Attacks.CounterShield);
                     Tell(OutcomeKind.GuardRaised, 0, mod, this);
                 }
                 break;
-            case ModuleType.Support when data.specialEffect == "Hardens armor":
+            case ModuleType.Support when data.specialEffect == SpecialEffects.HardensArmor:
                 if (healController.IsAlive())
                     healController!.init(this, mod);
                 else
@@ -134,7 +134,7 @@ public sealed partial class EntityController
         if (dashing)
             return;
         if (animator.IsAlive())
-            animator!.SetTrigger("Dodge");
+            animator!.SetTrigger(AnimationTriggers.Dodge);
         else
             Log.Error($"{SceneObject.Name}: dashes without an animation controller; the dash is not shown");
         StartRoutine(Dash_Routine(callback));

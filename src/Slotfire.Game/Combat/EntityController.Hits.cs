@@ -1,3 +1,4 @@
+using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Scenes;
@@ -80,7 +81,7 @@ public sealed partial class EntityController
         }
         if (effective != 0 && animator.IsAlive())
         {
-            animator!.SetTrigger("Hurt");
+            animator!.SetTrigger(AnimationTriggers.Hurt);
             // Being hurt breaks off this combatant's own attack on show.
             if (attackController.IsAlive())
                 attackController!.Interrupt();
@@ -102,7 +103,7 @@ public sealed partial class EntityController
     {
         PlaySound(deathSound);
         if (animator.IsAlive())
-            animator!.SetBool("Dead", true);
+            animator!.SetBool(AnimationTriggers.Dead, true);
         status = EntityStatus.Dead;
         yield return Wait.Seconds(deathTime);
         if (IsThePlayer(this))

@@ -1,4 +1,5 @@
 using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content;

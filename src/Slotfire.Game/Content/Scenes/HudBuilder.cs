@@ -13,7 +13,7 @@ namespace Slotfire.Game.Content.Scenes;
 
 /// <summary>The parts of the battle's screen UI that the battle components are given.</summary>
 internal sealed record BattleHud(
-    SceneObject HudGroup, Transform IconParent, Template IconTemplate,
+    SceneObject Canvas, SceneObject HudGroup, Transform IconParent, Template IconTemplate,
     Slider PlayerBar, Slider EnemyBar, Slider PlayerPlanningBar, Slider EnemyPlanningBar);
 
 /// <summary>
@@ -70,7 +70,7 @@ internal static class HudBuilder
                 i.TakesPointerHits = false;
             });
         });
-        return new BattleHud(hud, icons.Transform, iconTemplate, playerBar, enemyBar, playerPlanning, enemyPlanning);
+        return new BattleHud(canvas, hud, icons.Transform, iconTemplate, playerBar, enemyBar, playerPlanning, enemyPlanning);
     }
 
     private static Slider HealthBar(SceneObject canvas, string name, Art.ArtLibrary art, float x, Colour fill, string title)

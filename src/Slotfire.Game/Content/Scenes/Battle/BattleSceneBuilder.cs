@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -90,6 +91,7 @@ public static class BattleSceneBuilder
             s.Output = scene.Host.Mixer.Music;
             s.Volume = 0.6f;
         });
+        BattleMenus.Add(built, content);
         return built;
     }
 

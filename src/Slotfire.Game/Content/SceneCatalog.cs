@@ -1,5 +1,6 @@
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Demos;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Runtime.Scenes;
 
@@ -20,5 +21,6 @@ public static class SceneCatalog
         TitleScene.Register(loader);
         loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
+        TouchDemoScenes.Register(loader);
     }
 }

@@ -28,7 +28,17 @@ internal sealed class BattleWindow : IDisposable
 
     public DesktopSession Session { get; }
 
-    public void Frame() => Session.Frame(Host.FixedDelta);
+    private bool _shown;
+
+    public void Frame()
+    {
+        Session.Frame(Host.FixedDelta);
+        if (_shown)
+            return;
+        // As the program does once its first frame is on screen.
+        _shown = true;
+        Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+    }
 
     /// <summary>The seed among the first few whose headless battle lasts the most frames, so a long measurement stays inside one fight.</summary>
     public static int LongestBattleSeed(int candidates = 8)

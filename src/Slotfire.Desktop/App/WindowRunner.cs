@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Platform;
+using Slotfire.Game.Content;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.App;
@@ -35,7 +36,12 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
             session.Frame(dt, capture ? options.ScreenshotPath : null);
             captured |= capture;
             if (frame == 0)
+            {
                 ReportFirstFrame();
+                // Once the window shows something: the game's art goes up now, in one go, instead
+                // of picture by picture in the middle of the first fights.
+                session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+            }
             frame++;
         }
         // Closed by the user or the game: the frame now on screen is the last one drawn.

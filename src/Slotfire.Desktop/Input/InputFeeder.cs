@@ -18,7 +18,15 @@ public sealed class InputFeeder
     public void Feed(IPointerSource source, InputState input, Vector2 windowToScreen)
     {
         input.BeginFrame();
-        input.SetMouse(source.MousePosition * windowToScreen, source.IsMouseDown(0), source.IsMouseDown(1), source.IsMouseDown(2));
+        input.SetMousePosition(source.MousePosition * windowToScreen);
+        for (var b = 0; b < 3; b++)
+        {
+            // A click quicker than a frame is down and up again by now: report both, in order.
+            if (source.WasMousePressed(b))
+                input.SetMouseButton(b, true);
+            input.SetMouseButton(b, source.IsMouseDown(b));
+        }
+        input.AddMouseWheel(source.WheelMove);
         input.SetEscape(source.EscapeDown);
         _fingers.BeginFrame();
         var count = Math.Min(source.TouchCount, MaxTouches);

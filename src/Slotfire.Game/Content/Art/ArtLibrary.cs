@@ -27,6 +27,8 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             art.AddImage(MechArt.Paint(style), PixelsPerUnit, new Vector2(0.5f, 0f));
         foreach (var image in EffectArt.PaintAll())
             art.AddImage(image, PixelsPerUnit, image.Name == "attack_laser" ? new Vector2(0f, 0.5f) : null);
+        foreach (var image in PlanningArt.PaintAll())
+            art.AddImage(image, PixelsPerUnit);
         foreach (var image in HudArt.PaintAll())
             art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
         return art;

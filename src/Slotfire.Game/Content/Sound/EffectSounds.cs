@@ -26,6 +26,8 @@ internal static class EffectSounds
         ("shield_down", () => new Synth(0.2f).Tone(0, 0.18f, 600, 280, Wave.Triangle, 0.4f).ToClip("shield_down")),
         ("heal", () => new Synth(0.5f).Tone(0, 0.2f, 523, 523, Wave.Sine, 0.4f).Tone(0.1f, 0.2f, 659, 659, Wave.Sine, 0.4f).Tone(0.2f, 0.28f, 784, 784, Wave.Sine, 0.45f).ToClip("heal")),
         ("armor_up", () => new Synth(0.45f).Tone(0, 0.2f, 140, 120, Wave.Square, 0.4f).Tone(0.05f, 0.38f, 1500, 1700, Wave.Sine, 0.18f, vibratoHz: 12, vibratoDepth: 0.02f).ToClip("armor_up")),
+        ("planning_enter", () => new Synth(0.3f).Tone(0, 0.12f, 440, 660, Wave.Triangle, 0.35f).Tone(0.1f, 0.18f, 660, 880, Wave.Triangle, 0.3f).ToClip("planning_enter")),
+        ("planning_exit", () => new Synth(0.3f).Tone(0, 0.12f, 880, 660, Wave.Triangle, 0.3f).Tone(0.1f, 0.18f, 660, 440, Wave.Triangle, 0.3f).Noise(0.05f, 0.2f, 0.15f, 0.3f).ToClip("planning_exit")),
         ("ui_click", () => new Synth(0.05f).Tone(0, 0.04f, 1000, 900, Wave.Sine, 0.4f, attack: 0.001f).ToClip("ui_click")),
     ];
 

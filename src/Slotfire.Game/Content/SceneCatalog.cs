@@ -12,10 +12,13 @@ public static class SceneCatalog
     /// <summary>The scene the program opens first.</summary>
     public const string DefaultScene = DrawingSandboxScene.Name;
 
-    /// <summary>Registers every scene builder with the loader; add new scenes to this list.</summary>
+    /// <summary>
+    /// Registers every scene builder with the loader; add new scenes to this list, each with the
+    /// one line the program's help shows for it.
+    /// </summary>
     public static void Register(SceneLoader loader)
     {
-        loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
+        loader.Register(DrawingSandboxScene.Name, "Every kind of drawing the game can do, for checking the renderer", DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
     }
 }

@@ -38,7 +38,7 @@ public static class CombatSandboxScene
     public static void Register(SceneLoader loader)
     {
         var content = GameContent.Shared;
-        loader.Register(Name, scene => Build(scene, content));
+        loader.Register(Name, "A practice battle against a Scrapper; the modules are picked for you each phase", scene => Build(scene, content));
     }
 
     internal static void Build(Scene scene, GameContent content)

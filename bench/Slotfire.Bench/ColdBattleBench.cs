@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
 
 namespace Slotfire.Bench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Slotfire.Game;
 using Slotfire.Game.Content;
-using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Runtime.Hosting;

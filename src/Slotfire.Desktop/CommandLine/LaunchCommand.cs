@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using Slotfire.Desktop.App;
+using Slotfire.Desktop.Balance;
 using Slotfire.Desktop.Diagnostics;
 
 namespace Slotfire.Desktop.CommandLine;
@@ -33,12 +34,15 @@ public static class LaunchCommand
         {
             scene, headless, frames, screenshot, seed, settings, size, mute, verbose, logFile, crashAt, writeIcon,
         };
+        var balance = BalanceOptions.AddTo(root);
         HelpWithScenes.Install(root);
         VersionLine.Install(root);
         root.SetAction(result =>
         {
             if (result.GetValue(writeIcon) is { } iconPath)
                 return IconFile.Write(iconPath);
+            if (balance.Requested(result))
+                return balance.Run(result, result.GetValue(seed), result.GetValue(scene), Fail);
             var defaults = new LaunchOptions();
             var (width, height) = (defaults.Width, defaults.Height);
             if (result.GetValue(size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))

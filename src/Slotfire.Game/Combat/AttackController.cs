@@ -72,9 +72,9 @@ public class AttackController : Component
     /// <summary>An attack's event: "dealDamage" hits, "HaltBlock" ends the block; others are ignored.</summary>
     public virtual void AttackCallback(string type)
     {
-        if (type == "dealDamage")
+        if (type == AnimationEvents.DealDamage)
             dealDamage();
-        else if (type == "HaltBlock")
+        else if (type == AnimationEvents.HaltBlock)
             caller?.HaltBlock();
     }
 

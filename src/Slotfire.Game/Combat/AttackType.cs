@@ -49,14 +49,14 @@ public class AttackType : Component
     {
         TakeActivation(mod, callback);
         SetVisible(true);
-        anim?.SetTrigger("Activate");
+        anim?.SetTrigger(AnimationTriggers.Activate);
     }
 
     /// <summary>Animation event at the hit frame.</summary>
     public virtual void dealDamage()
     {
         if (callback is not null && (!isInterruptible || !isInterrupted))
-            callback("dealDamage");
+            callback(AnimationEvents.DealDamage);
     }
 
     /// <summary>Hides the attack; its animation goes on, but an interruptible one deals no damage now.</summary>
@@ -76,7 +76,7 @@ public class AttackType : Component
     public virtual void EndActivate()
     {
         SetVisible(false);
-        callback?.Invoke("EndActivate");
+        callback?.Invoke(AnimationEvents.EndActivate);
     }
 
     /// <summary>

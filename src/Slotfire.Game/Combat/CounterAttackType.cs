@@ -19,7 +19,7 @@ public class CounterAttackType : AttackType
     /// <summary>Raises the shield (not interrupted) and starts its countdown to dissolving.</summary>
     public override void Activate(ModuleData? mod, AttackCallback? callback)
     {
-        anim?.SetBool("Interrupt", false);
+        anim?.SetBool(AnimationTriggers.Interrupt, false);
         base.Activate(mod, callback);
         StartRoutine(DelayDissolve());
     }
@@ -27,15 +27,15 @@ public class CounterAttackType : AttackType
     private IEnumerator<Wait> DelayDissolve()
     {
         yield return Wait.Seconds(upTime);
-        callback?.Invoke("HaltBlock");
-        anim?.SetTrigger("Dissolve");
+        callback?.Invoke(AnimationEvents.HaltBlock);
+        anim?.SetTrigger(AnimationTriggers.Dissolve);
     }
 
     /// <summary>A blocked hit is answered with the shot, and the combatant's block ends with it.</summary>
     public override void Blocked()
     {
-        anim?.SetTrigger("Shoot");
-        callback?.Invoke("HaltBlock");
+        anim?.SetTrigger(AnimationTriggers.Shoot);
+        callback?.Invoke(AnimationEvents.HaltBlock);
     }
 
     /// <summary>Animation event of the shield's shot: plays the laser, which reports nothing.</summary>
@@ -52,7 +52,7 @@ public class CounterAttackType : AttackType
     /// <summary>Hides the shield and interrupts its laser; the shield keeps its own interrupted flag as it was.</summary>
     public override void Interrupt()
     {
-        anim?.SetBool("Interrupt", true);
+        anim?.SetBool(AnimationTriggers.Interrupt, true);
         SetVisible(false);
         laser?.Interrupt();
     }

@@ -34,9 +34,9 @@ public sealed class DroneController : Component
         curMod = mod;
         var trigger = mod.moduleData.mode switch
         {
-            0 => "A",
-            1 => "B",
-            2 => "C",
+            0 => AnimationTriggers.DroneA,
+            1 => AnimationTriggers.DroneB,
+            2 => AnimationTriggers.DroneC,
             _ => null,
         };
         if (trigger is null)
@@ -47,6 +47,7 @@ public sealed class DroneController : Component
             return;
         }
         anim!.SetTrigger(trigger);
+        controller.Tell(OutcomeKind.DroneLaunched, 0, mod, controller);
     }
 
     /// <summary>Animation event at the drone's hit: it strikes by its owner's rule, so the enemy's drone never misses.</summary>
@@ -63,7 +64,7 @@ public sealed class DroneController : Component
     /// <summary>Animation event: "laserShootSound" plays the drone's shot; any other name is silent.</summary>
     private void PlaySound(string soundName)
     {
-        if (soundName == "laserShootSound" && laserShootSound is not null && audioSource is not null)
+        if (soundName == AnimationEvents.LaserShootSound && laserShootSound is not null && audioSource is not null)
             audioSource.PlayOneShot(laserShootSound);
     }
 }

@@ -1,3 +1,4 @@
+using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Scenes;
@@ -25,6 +26,7 @@ public sealed partial class EntityController
         {
             Log.Debug("dodged");
             CreateTextPopUp("Dodged", HitColour);
+            TellIncoming(OutcomeKind.Dodged);
             return;
         }
         if (blocking)
@@ -35,6 +37,7 @@ public sealed partial class EntityController
             CreateTextPopUp("Blocked", HitColour);
             if (attackController.IsAlive())
                 attackController!.Blocked();
+            TellIncoming(OutcomeKind.Blocked);
             return;
         }
         PlaySound(hurtSound);
@@ -47,6 +50,7 @@ public sealed partial class EntityController
     {
         Log.Debug("Miss");
         CreateTextPopUp("Miss", MissColour);
+        TellIncoming(OutcomeKind.Miss);
     }
 
     /// <summary>Applies one hit's damage at once (armor first); a dead combatant takes none.</summary>
@@ -60,6 +64,7 @@ public sealed partial class EntityController
     private void ApplyDamage(float damage)
     {
         var effective = damage;
+        var armorOutcome = OutcomeKind.Damage;
         if (healController.IsAlive() && healController!.isArmored)
         {
             effective = damage - healController.damageBlocking;
@@ -67,11 +72,16 @@ public sealed partial class EntityController
             {
                 CreateTextPopUp("Negated", HitColour);
                 effective = 0;
+                armorOutcome = OutcomeKind.Negated;
+            }
+            else if (effective == 0)
+            {
+                armorOutcome = OutcomeKind.Absorbed;
             }
         }
         if (effective != 0 && animator.IsAlive())
         {
-            animator!.SetTrigger("Hurt");
+            animator!.SetTrigger(AnimationTriggers.Hurt);
             // Being hurt breaks off this combatant's own attack on show.
             if (attackController.IsAlive())
                 attackController!.Interrupt();
@@ -80,6 +90,7 @@ public sealed partial class EntityController
             healthBar.Value -= effective;
         if (planningHealthBar is not null)
             planningHealthBar.Value -= effective;
+        TellIncoming(armorOutcome, effective);
         if (GetEntityHP() <= 0)
             StartRoutine(Die());
     }
@@ -92,7 +103,7 @@ public sealed partial class EntityController
     {
         PlaySound(deathSound);
         if (animator.IsAlive())
-            animator!.SetBool("Dead", true);
+            animator!.SetBool(AnimationTriggers.Dead, true);
         status = EntityStatus.Dead;
         yield return Wait.Seconds(deathTime);
         if (IsThePlayer(this))

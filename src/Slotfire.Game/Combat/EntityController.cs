@@ -80,7 +80,7 @@ public sealed partial class EntityController : Component
     public void Init(CombatManager combatManager, List<Module> modules, float maxHealth, float health)
     {
         if (animator.IsAlive())
-            animator!.SetBool("Dead", false);
+            animator!.SetBool(AnimationTriggers.Dead, false);
         this.combatManager = combatManager;
         this.modules = modules;
         // Maximum first, so that the value is clamped against the new maximum.
@@ -179,9 +179,9 @@ public sealed partial class EntityController : Component
         var data = curMod.moduleData;
         var chosen = clip switch
         {
-            "start" => data.startSound,
-            "end" => data.endSound,
-            "" => data.sound,
+            AnimationEvents.StartSound => data.startSound,
+            AnimationEvents.EndSound => data.endSound,
+            AnimationEvents.UseSound => data.sound,
             _ => null,
         };
         if (chosen is not null)

@@ -26,8 +26,8 @@ public class RainAttackType : AttackType
         base.OnStart();
         if (rainBack is not null)
             rainBack.Visible = false;
-        anim?.SetBool("Front", true);
-        backAnim?.SetBool("Front", false);
+        anim?.SetBool(AnimationTriggers.Front, true);
+        backAnim?.SetBool(AnimationTriggers.Front, false);
     }
 
     /// <summary>Takes the module and callback now; the rain shows only after <see cref="upTime"/>.</summary>
@@ -42,8 +42,8 @@ public class RainAttackType : AttackType
     {
         yield return Wait.Seconds(upTime);
         Log.Debug("hi");
-        anim?.SetTrigger("Activate");
-        backAnim?.SetTrigger("Activate");
+        anim?.SetTrigger(AnimationTriggers.Activate);
+        backAnim?.SetTrigger(AnimationTriggers.Activate);
         SetVisible(true);
         if (rainBack is not null)
             rainBack.Visible = true;
@@ -60,6 +60,6 @@ public class RainAttackType : AttackType
         SetVisible(false);
         if (rainBack is not null)
             rainBack.Visible = false;
-        callback?.Invoke("EndActivate");
+        callback?.Invoke(AnimationEvents.EndActivate);
     }
 }

@@ -2,6 +2,7 @@ using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Data;
 using Slotfire.Game.Content.Sound;
+using Slotfire.Game.Core;
 
 namespace Slotfire.Game.Content;
 
@@ -50,7 +51,7 @@ public sealed class GameContent
     /// <summary>Reads the data files against art and sounds made already (tests reuse one set).</summary>
     internal static GameContent Load(string dataFolder, ArtLibrary art, SoundLibrary sounds)
     {
-        var modules = ModuleDataReader.Read(Path.Combine(dataFolder, ModulesFile), art, sounds, FighterTriggers.Attacks);
+        var modules = ModuleDataReader.Read(Path.Combine(dataFolder, ModulesFile), art, sounds, AnimationTriggers.Attacks);
         var enemies = EnemyDataReader.Read(Path.Combine(dataFolder, EnemiesFile), art, modules);
         return new GameContent(art, sounds, modules, enemies);
     }

@@ -1,4 +1,6 @@
 using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content;
@@ -9,8 +11,8 @@ namespace Slotfire.Game.Content;
 /// </summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene the program opens first.</summary>
-    public const string DefaultScene = DrawingSandboxScene.Name;
+    /// <summary>The scene the program opens first: the title menu.</summary>
+    public const string DefaultScene = TitleScene.Name;
 
     /// <summary>
     /// Registers every scene builder with the loader; add new scenes to this list, each with the
@@ -18,6 +20,7 @@ public static class SceneCatalog
     /// </summary>
     public static void Register(SceneLoader loader)
     {
+        TitleScene.Register(loader);
         loader.Register(DrawingSandboxScene.Name, "Every kind of drawing the game can do, for checking the renderer", DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
     }

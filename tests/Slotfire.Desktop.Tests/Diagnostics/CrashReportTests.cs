@@ -1,5 +1,7 @@
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Tests.CommandLine;
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Desktop.Tests.Diagnostics;
 
@@ -33,7 +35,11 @@ public sealed class CrashReportTests
         Assert.Contains("stack:\n" + typeof(CrashDrillException).FullName + ": crash drill", text);
         Assert.Contains("at Slotfire.Desktop.App.HeadlessRunner.Run", text);
         Assert.DoesNotContain("headless run:", run.Out);
-        Assert.Equal(Saved, File.ReadAllText(settings));
+        // The game may have saved on its way to the crash, but never half a file and never a value lost.
+        var store = new SettingsStore(settings, new Log());
+        Assert.False(File.Exists(settings + ".bad"));
+        Assert.Equal(5, store.GetInt("kept"));
+        Assert.Equal(0.5f, store.GetFloat("MusicVolume"));
     }
 
     [Fact]

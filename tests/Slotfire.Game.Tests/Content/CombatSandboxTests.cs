@@ -1,7 +1,8 @@
 using Slotfire.Game;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content;
-using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Runtime.Diagnostics;

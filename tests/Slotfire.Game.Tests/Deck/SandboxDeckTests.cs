@@ -1,5 +1,6 @@
 using Slotfire.Game.Content;
-using Slotfire.Game.Content.Scenes;
+using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Tests.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Core;
 using Slotfire.Runtime.Animation;
 
 namespace Slotfire.Game.Content.Animations;
@@ -24,12 +25,12 @@ internal static class AttackAnimations
         var fly = new AnimationClip("Fly")
             .Offset(0f, Vector2.Zero).Offset(ShotFlight, travel)
             .Scale(0f, 0.6f).Scale(0.08f, 1f).Scale(ShotFlight, 1.2f)
-            .Event(ShotFlight, "dealDamage")
-            .Event(ShotFlight + 0.05f, "EndActivate");
+            .Event(ShotFlight, AnimationEvents.DealDamage)
+            .Event(ShotFlight + 0.05f, AnimationEvents.EndActivate);
         anim.Build(b => b
             .State("Hidden").Default()
             .State("Fly", fly).Then("Hidden")
-            .FromAny("Fly").On("Activate"));
+            .FromAny("Fly").On(AnimationTriggers.Activate));
     }
 
     public static void CounterShield(AnimationController anim)
@@ -40,24 +41,24 @@ internal static class AttackAnimations
             .Scale(0f, new Vector2(0.2f, 0.6f)).Scale(0.15f, 1f).Alpha(0f, 0.3f).Alpha(0.15f, 1f);
         var fire = new AnimationClip("Fire")
             .Scale(0f, 1f).Scale(0.08f, new Vector2(1.25f, 1.05f)).Scale(0.3f, 1f)
-            .Event(0.08f, "ShootLaser")
-            .Event(0.08f, "PlayCue", "laser");
+            .Event(0.08f, AnimationEvents.ShootLaser)
+            .Event(0.08f, AnimationEvents.PlayCue, "laser");
         var dissolve = new AnimationClip("Dissolve")
             .Scale(0f, 1f).Scale(0.3f, new Vector2(0.3f, 1.2f)).Alpha(0f, 1f).Alpha(0.3f, 0f)
-            .Event(0.3f, "EndActivate");
+            .Event(0.3f, AnimationEvents.EndActivate);
         anim.Build(b => b
-            .Bool("Interrupt")
+            .Bool(AnimationTriggers.Interrupt)
             .State("Hidden").Default()
             .State("Raise", raise).Then("Up")
             .State("Up", up)
             .State("Fire", fire).Then("Up")
             .State("Dissolve", dissolve).Then("Hidden")
-            .FromAny("Raise").On("Activate")
-            .FromAny("Hidden").When("Interrupt")
-            .Transition("Up", "Fire").On("Shoot")
-            .Transition("Raise", "Fire").On("Shoot")
-            .Transition("Up", "Dissolve").On("Dissolve")
-            .Transition("Fire", "Dissolve").On("Dissolve"));
+            .FromAny("Raise").On(AnimationTriggers.Activate)
+            .FromAny("Hidden").When(AnimationTriggers.Interrupt)
+            .Transition("Up", "Fire").On(AnimationTriggers.Shoot)
+            .Transition("Raise", "Fire").On(AnimationTriggers.Shoot)
+            .Transition("Up", "Dissolve").On(AnimationTriggers.Dissolve)
+            .Transition("Fire", "Dissolve").On(AnimationTriggers.Dissolve));
     }
 
     /// <param name="reach">The beam's full length as a multiple of its picture's.</param>
@@ -66,11 +67,11 @@ internal static class AttackAnimations
         var beam = new AnimationClip("Beam")
             .Scale(0f, new Vector2(0.1f * reach, 0.4f)).Scale(0.08f, new Vector2(reach, 1.2f)).Scale(0.35f, new Vector2(reach, 0.2f))
             .Alpha(0f, 1f).Alpha(0.25f, 1f).Alpha(0.35f, 0f)
-            .Event(0.35f, "EndActivate");
+            .Event(0.35f, AnimationEvents.EndActivate);
         anim.Build(b => b
             .State("Hidden").Default()
             .State("Beam", beam).Then("Hidden")
-            .FromAny("Beam").On("Activate"));
+            .FromAny("Beam").On(AnimationTriggers.Activate));
     }
 
     /// <summary>The rain's front layer: it carries the hit and the end.</summary>
@@ -79,14 +80,14 @@ internal static class AttackAnimations
         var fall = new AnimationClip("FallFront")
             .Offset(0f, new Vector2(0, drop)).Offset(RainFall, Vector2.Zero)
             .Alpha(0f, 0.4f).Alpha(0.15f, 1f).Alpha(RainFall + 0.25f, 0.2f)
-            .Event(RainFall, "dealDamage")
-            .Event(RainFall, "PlayCue", "rain")
-            .Event(RainFall + 0.3f, "EndActivate");
+            .Event(RainFall, AnimationEvents.DealDamage)
+            .Event(RainFall, AnimationEvents.PlayCue, "rain")
+            .Event(RainFall + 0.3f, AnimationEvents.EndActivate);
         anim.Build(b => b
-            .Bool("Front")
+            .Bool(AnimationTriggers.Front)
             .State("Hidden").Default()
             .State("FallFront", fall).Then("Hidden")
-            .FromAny("FallFront").On("Activate"));
+            .FromAny("FallFront").On(AnimationTriggers.Activate));
     }
 
     /// <summary>The back layer falls a little slower and behind the fighters; it reports nothing.</summary>
@@ -96,9 +97,9 @@ internal static class AttackAnimations
             .Offset(0f, new Vector2(0, drop * 1.2f)).Offset(RainFall + 0.1f, new Vector2(0, 0.2f))
             .Alpha(0f, 0.2f).Alpha(0.2f, 0.7f).Alpha(RainFall + 0.3f, 0f);
         anim.Build(b => b
-            .Bool("Front")
+            .Bool(AnimationTriggers.Front)
             .State("Hidden").Default()
             .State("FallBack", fall).Then("Hidden")
-            .FromAny("FallBack").On("Activate"));
+            .FromAny("FallBack").On(AnimationTriggers.Activate));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Core;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Animation;
 
@@ -31,26 +32,26 @@ internal static class FighterAnimations
             .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(0, 0.05f)).Offset(1.2f, Vector2.Zero);
 
         var melee = new AnimationClip("Melee")
-            .Event(0f, "PlaySound", "start")
+            .Event(0f, AnimationEvents.PlaySound, AnimationEvents.StartSound)
             .Offset(0f, Vector2.Zero).Offset(MeleeHit, new Vector2(facing * reach, 0.1f)).Offset(0.45f, Vector2.Zero)
             .Child(Body, b => b.Rotation(0f, 0f).Rotation(MeleeHit, -facing * 12f).Rotation(0.45f, 0f))
-            .Event(MeleeHit, "dealDamage")
-            .Event(MeleeHit, "PlaySound", "");
+            .Event(MeleeHit, AnimationEvents.DealDamage)
+            .Event(MeleeHit, AnimationEvents.PlaySound, AnimationEvents.UseSound);
 
         var shoot = new AnimationClip("Shoot")
-            .Event(0f, "PlaySound", "start")
+            .Event(0f, AnimationEvents.PlaySound, AnimationEvents.StartSound)
             .Offset(0f, Vector2.Zero).Offset(0.12f, new Vector2(-facing * 0.15f, 0)).Offset(0.35f, Vector2.Zero)
-            .Event(0.12f, "ActivateAttack", "Shot")
-            .Event(0.12f, "PlaySound", "");
+            .Event(0.12f, AnimationEvents.ActivateAttack, AnimationEvents.Attacks.Shot)
+            .Event(0.12f, AnimationEvents.PlaySound, AnimationEvents.UseSound);
 
         var rain = new AnimationClip("Rain")
-            .Event(0f, "PlaySound", "start")
+            .Event(0f, AnimationEvents.PlaySound, AnimationEvents.StartSound)
             .Offset(0f, Vector2.Zero).Offset(0.15f, new Vector2(0, 0.35f)).Offset(0.4f, Vector2.Zero)
             .Child(Body, b => b.Scale(0f, 1f).Scale(0.15f, new Vector2(0.92f, 1.08f)).Scale(0.4f, 1f))
-            .Event(0.15f, "ActivateAttack", "Rain");
+            .Event(0.15f, AnimationEvents.ActivateAttack, AnimationEvents.Attacks.Rain);
 
         var hurt = new AnimationClip("Hurt")
-            .Event(0f, "PlayBurst", "sparks")
+            .Event(0f, AnimationEvents.PlayBurst, "sparks")
             .Child(Body, b => b.Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White))
             .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);
 
@@ -64,7 +65,7 @@ internal static class FighterAnimations
                 .Tint(0f, new Colour(0.7f, 0.85f, 1.3f, 1f)).Tint(0.4f, new Colour(0.85f, 0.95f, 1.4f, 1f)).Tint(0.8f, new Colour(0.7f, 0.85f, 1.3f, 1f)));
 
         var dead = new AnimationClip("Dead")
-            .Event(0f, "PlayBurst", "smoke")
+            .Event(0f, AnimationEvents.PlayBurst, "smoke")
             // Wrecks topple forward, towards the middle of the arena, so they stay in view; the
             // drone hovers on upright above the wreck.
             .Child(Body, b => b
@@ -84,19 +85,19 @@ internal static class FighterAnimations
             .State("Block", block)
             .State("Dead", dead)
             .State("Rest", rest).Then("Idle", 0f)
-            .FromAny("Dead").When(FighterTriggers.Dead)
-            .Transition("Dead", "Rest").When(FighterTriggers.Dead, false)
-            .Transition("Idle", "Melee").On(FighterTriggers.Melee)
-            .Transition("Idle", "Shoot").On(FighterTriggers.Shoot)
-            .Transition("Idle", "Rain").On(FighterTriggers.Rain)
-            .Transition("Block", "Melee").On(FighterTriggers.Melee)
-            .Transition("Block", "Shoot").On(FighterTriggers.Shoot)
-            .Transition("Block", "Rain").On(FighterTriggers.Rain)
-            .Transition("Idle", "Dodge").On(FighterTriggers.Dodge)
-            .Transition("Block", "Dodge").On(FighterTriggers.Dodge)
-            .Transition("Hurt", "Dodge").On(FighterTriggers.Dodge)
-            .Transition("Idle", "Hurt").On(FighterTriggers.Hurt)
-            .Transition("Idle", "Block").When(FighterTriggers.Blocking)
-            .Transition("Block", "Rest").When(FighterTriggers.Blocking, false));
+            .FromAny("Dead").When(AnimationTriggers.Dead)
+            .Transition("Dead", "Rest").When(AnimationTriggers.Dead, false)
+            .Transition("Idle", "Melee").On(AnimationTriggers.Melee)
+            .Transition("Idle", "Shoot").On(AnimationTriggers.Shoot)
+            .Transition("Idle", "Rain").On(AnimationTriggers.Rain)
+            .Transition("Block", "Melee").On(AnimationTriggers.Melee)
+            .Transition("Block", "Shoot").On(AnimationTriggers.Shoot)
+            .Transition("Block", "Rain").On(AnimationTriggers.Rain)
+            .Transition("Idle", "Dodge").On(AnimationTriggers.Dodge)
+            .Transition("Block", "Dodge").On(AnimationTriggers.Dodge)
+            .Transition("Hurt", "Dodge").On(AnimationTriggers.Dodge)
+            .Transition("Idle", "Hurt").On(AnimationTriggers.Hurt)
+            .Transition("Idle", "Block").When(AnimationTriggers.Blocking)
+            .Transition("Block", "Rest").When(AnimationTriggers.Blocking, false));
     }
 }

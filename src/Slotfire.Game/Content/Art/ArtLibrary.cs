@@ -29,6 +29,8 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             art.AddImage(image, PixelsPerUnit, image.Name == "attack_laser" ? new Vector2(0f, 0.5f) : null);
         foreach (var image in HudArt.PaintAll())
             art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
+        foreach (var image in SkyArt.PaintAll())
+            art.AddImage(image, SkyArt.PixelsPerUnit);
         return art;
     }
 

@@ -21,9 +21,6 @@ internal static class ModuleDataReader
         "specialEffect", "sound", "startSound", "endSound",
     };
 
-    /// <summary>The keywords of support modules; the battle compares them exactly, case included.</summary>
-    public static readonly string[] SpecialEffects = ["block", "CounterShield", "Hardens armor"];
-
     public static ModuleLibrary Read(string path, ArtLibrary art, SoundLibrary sounds, IReadOnlySet<string> attackTriggers)
     {
         var list = new List<ModuleData>();
@@ -40,12 +37,12 @@ internal static class ModuleDataReader
         var specialEffect = e.Text("specialEffect");
         var sprite = e.Reference("sprite", art, required: true)!;
 
-        if (type == ModuleType.Support && Array.IndexOf(SpecialEffects, specialEffect) < 0)
-            throw e.Fail("specialEffect", $"a support module needs one of \"{string.Join("\", \"", SpecialEffects)}\", not \"{specialEffect}\"");
+        if (type == ModuleType.Support && Array.IndexOf(SpecialEffects.All, specialEffect) < 0)
+            throw e.Fail("specialEffect", $"a support module needs one of \"{string.Join("\", \"", SpecialEffects.All)}\", not \"{specialEffect}\"");
         if (type is ModuleType.Melee or ModuleType.Shoot && animName.Length > 0 && !attackTriggers.Contains(animName))
             throw e.Fail("animName", $"names no attack animation of the fighters: \"{animName}\" (known: {string.Join(", ", attackTriggers)})");
-        var isArmor = (type == ModuleType.Heal && mode == 2) || (type == ModuleType.Support && specialEffect == "Hardens armor");
-        if (type == ModuleType.Support && specialEffect == "Hardens armor" && mode != 2)
+        var isArmor = (type == ModuleType.Heal && mode == 2) || (type == ModuleType.Support && specialEffect == SpecialEffects.HardensArmor);
+        if (type == ModuleType.Support && specialEffect == SpecialEffects.HardensArmor && mode != 2)
             throw e.Fail("mode", "armor is laid on by the heal effect's armor variant, so it must be 2");
         if (isArmor && !IsDuration(animName))
             throw e.Fail("animName", $"an armor module holds its duration in seconds here, written like \"2.5\", not \"{animName}\"");

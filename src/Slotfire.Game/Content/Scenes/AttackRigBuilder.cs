@@ -2,6 +2,7 @@ using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Widgets;
+using Slotfire.Game.Core;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
@@ -16,9 +17,9 @@ namespace Slotfire.Game.Content.Scenes;
 /// </summary>
 internal static class AttackRigBuilder
 {
-    public const string Shot = "Shot";
-    public const string CounterShield = "CounterShield";
-    public const string Rain = "Rain";
+    public const string Shot = AnimationEvents.Attacks.Shot;
+    public const string CounterShield = AnimationEvents.Attacks.CounterShield;
+    public const string Rain = AnimationEvents.Attacks.Rain;
 
     private const int Order = 5;
 
@@ -46,7 +47,7 @@ internal static class AttackRigBuilder
         // The beam stretches from the shield to the opponent's chest and no further.
         var reach = new Vector2(aim.X, aim.Y).Length() / beam.WorldSize.X;
         laser.AddComponent<AnimationController>(a => AttackAnimations.Laser(a, reach));
-        var laserType = laser.AddComponent<AttackType>(t => t.typeName = "Laser");
+        var laserType = laser.AddComponent<AttackType>(t => t.typeName = AnimationEvents.Attacks.Laser);
 
         var shield = Sprite(rig, CounterShield, art.Get("attack_counter_shield"), shieldAt, at.Facing);
         shield.AddComponent<AnimationController>(AttackAnimations.CounterShield);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;

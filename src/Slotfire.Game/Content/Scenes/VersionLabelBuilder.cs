@@ -32,7 +32,7 @@ public static class VersionLabelBuilder
         return obj.AddComponent<TextLabel>(l =>
         {
             l.Text = Text;
-            l.FontSize = 28;
+            l.FontSize = 32;
             l.Alignment = TextAlignment.BottomRight;
             l.Colour = new Colour(1f, 1f, 1f, 0.45f);
         });

@@ -2,7 +2,7 @@ using System.Numerics;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 
-namespace Slotfire.Game.Content.Scenes;
+namespace Slotfire.Game.Content.Scenes.Sandbox;
 
 /// <summary>An icon that follows the pointer while dragged and goes home unless a target takes it.</summary>
 public sealed class SandboxDragIcon : Component, IDragSource

@@ -1,7 +1,7 @@
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 
-namespace Slotfire.Game.Content.Scenes;
+namespace Slotfire.Game.Content.Scenes.Sandbox;
 
 /// <summary>Takes the sandbox icon: centres it on itself and lights up.</summary>
 public sealed class SandboxDropTarget : Component, IDropTarget

@@ -4,7 +4,7 @@ using Slotfire.Game.Deck;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Timing;
 
-namespace Slotfire.Game.Content.Scenes;
+namespace Slotfire.Game.Content.Scenes.Sandbox;
 
 /// <summary>
 /// Stands in for the planning screen in the battle sandbox: whenever the game enters planning it

@@ -2,7 +2,7 @@ using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Scenes;
 
-namespace Slotfire.Game.Content.Scenes;
+namespace Slotfire.Game.Content.Scenes.Sandbox;
 
 /// <summary>
 /// Plays the sandbox battle when nobody is at the screen: it presses the use button whenever it

@@ -16,5 +16,5 @@ public sealed record BattleScene(
     SceneObject Canvas,
     CombatManager Battle,
     EntityController Player,
-    EntityController EnemyFighter,
+    EntityController? EnemyFighter,
     SceneObject Deck);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Data;
 using Slotfire.Game.Content.Scenes.Sandbox;
+using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Runtime.Audio;
@@ -61,9 +64,8 @@ public static class BattleSceneBuilder
         var player = FighterBuilder.Build(scene, content,
             new FighterPlacement("Player", art.Get("mech_player"), PlayerAt, 1f, EnemyAt, SortingOrder: 1),
             hud.PlayerBar, hud.PlayerPlanningBar);
-        var enemy = FighterBuilder.Build(scene, content,
-            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
-            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern));
+        // In endless mode the floor spawns its own enemy from the templates.
+        var enemy = settings.Endless is null ? EnemyFighter(scene, content, enemyData, hud) : null;
 
         var battle = scene.CreateObject("Battle").AddComponent<CombatManager>(m =>
         {
@@ -78,6 +80,10 @@ public static class BattleSceneBuilder
 
         var deck = BuildDeck(scene, content, settings);
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck);
+        if (settings.NextScene is { } next)
+            VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
+        if (settings.Endless is { } endless)
+            EndlessSceneBuilder.Build(built, content, hud, endless);
 
         // Until the planning screen takes its place, a stand-in plans every phase.
         var director = scene.CreateObject("SandboxDirector");
@@ -95,6 +101,12 @@ public static class BattleSceneBuilder
         });
         return built;
     }
+
+    /// <summary>The enemy of a battle, under <paramref name="parent"/> where given (an enemy template).</summary>
+    internal static EntityController EnemyFighter(Scene scene, GameContent content, EnemyData enemyData, BattleHud hud, Transform? parent = null) =>
+        FighterBuilder.Build(scene, content,
+            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
+            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern), parent);
 
     private static SceneObject BuildDeck(Scene scene, GameContent content, BattleSceneSettings settings)
     {

@@ -1,5 +1,6 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Data;
+using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content.Scenes.Battle;
@@ -17,4 +18,8 @@ public sealed record BattleScene(
     CombatManager Battle,
     EntityController Player,
     EntityController? EnemyFighter,
-    SceneObject Deck);
+    SceneObject Deck)
+{
+    /// <summary>The scrolling sky behind the fighters; its <see cref="BackgroundController.Tint"/> colours it.</summary>
+    public BackgroundController? Background { get; init; }
+}

@@ -6,6 +6,7 @@ using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -14,7 +15,7 @@ namespace Slotfire.Game.Content.Scenes.Battle;
 
 /// <summary>
 /// Builds every battle scene of the game from its <see cref="BattleSceneSettings"/>: the camera
-/// with its shake, the arena, the battle canvas with its HUD, the two fighters, the battle
+/// with its scaler and shake, the scrolling sky, the battle canvas with its HUD, the two fighters, the battle
 /// controller, the deck with its generators, and the music.
 /// </summary>
 /// <remarks>
@@ -51,14 +52,10 @@ public static class BattleSceneBuilder
 
         var camera = scene.CreateObject("MainCamera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>(c => c.OrthographicSize = settings.CameraSize);
+        camera.AddComponent<Camera2D>();
+        camera.AddComponent<ViewportScaler>(s => s._targetWidth = settings.CameraWidth);
         camera.AddComponent<CameraShaker>();
-
-        scene.CreateObject("Arena").AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = art.Get("arena");
-            r.SortingOrder = -100;
-        });
+        var background = SkyBackground.AddForWidth(scene, art, settings.CameraWidth);
 
         var hud = HudBuilder.Build(scene, content, settings.PlayerTitle, enemyData.name.ToUpperInvariant());
         var player = FighterBuilder.Build(scene, content,
@@ -79,7 +76,7 @@ public static class BattleSceneBuilder
         });
 
         var deck = BuildDeck(scene, content, settings);
-        var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck);
+        var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
         if (settings.NextScene is { } next)
             VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
         if (settings.Endless is { } endless)

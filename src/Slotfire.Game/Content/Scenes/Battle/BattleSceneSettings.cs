@@ -38,8 +38,11 @@ public sealed record BattleSceneSettings
     /// <summary>The scene that follows a victory, through the victory screen; null where nothing follows and there is no victory screen.</summary>
     public string? NextScene { get; init; }
 
-    /// <summary>Half the camera's view height, in world units.</summary>
-    public float CameraSize { get; init; } = 5f;
+    /// <summary>
+    /// The width the battle camera shows, in world units, on every screen shape; the default frames
+    /// the fighters and the HUD as a phone held upright shows them ten units tall.
+    /// </summary>
+    public float CameraWidth { get; init; } = 5.625f;
 
     /// <summary>The sound library's name of the music loop.</summary>
     public string MusicKey { get; init; } = "music_battle";

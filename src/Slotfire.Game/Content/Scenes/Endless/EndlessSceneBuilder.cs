@@ -4,7 +4,6 @@ using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using static Slotfire.Game.Content.Scenes.CanvasLayout;
@@ -50,7 +49,7 @@ internal static class EndlessSceneBuilder
             e.deathText = deathText;
             e.currentlyUnlocked = pool;
             e.unlockOrder = unlocks;
-            e.background = Background(scene);
+            e.background = built.Background;
             e.backgroundColors = [.. settings.BackgroundColours];
         });
     }
@@ -82,14 +81,5 @@ internal static class EndlessSceneBuilder
             l.FontSize = 56;
             l.Colour = LabelColour;
         });
-    }
-
-    /// <summary>The arena picture behind the fighters is what the floor colours tint.</summary>
-    private static SpriteRenderer? Background(Scene scene)
-    {
-        foreach (var root in scene.Roots)
-            if (root.Name == "Arena")
-                return root.GetComponent<SpriteRenderer>();
-        return null;
     }
 }

@@ -38,7 +38,7 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
                 Console.Out.WriteLine(SceneStart + scene.Name);
             }
         }
-        var outcome = RunOutcome.Describe(host);
+        var outcome = RunSummary.Describe(host);
         wall.Stop();
         host.Shutdown();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,

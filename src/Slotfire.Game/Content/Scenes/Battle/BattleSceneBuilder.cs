@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Data;
+using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Content.Scenes.Victory;
@@ -77,10 +78,6 @@ public static class BattleSceneBuilder
 
         var deck = BuildDeck(scene, content, settings);
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
-        if (settings.NextScene is { } next)
-            VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
-        if (settings.Endless is { } endless)
-            EndlessSceneBuilder.Build(built, content, hud, endless);
 
         // Until the planning screen takes its place, a stand-in plans every phase.
         var director = scene.CreateObject("SandboxDirector");
@@ -96,6 +93,11 @@ public static class BattleSceneBuilder
             s.Output = scene.Host.Mixer.Music;
             s.Volume = 0.6f;
         });
+        BattleMenus.Add(built, content);
+        if (settings.NextScene is { } next)
+            VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
+        if (settings.Endless is { } endless)
+            EndlessSceneBuilder.Build(built, content, hud, endless);
         return built;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
@@ -30,7 +31,6 @@ internal static class EndlessSceneBuilder
 
         var floor = Label(hud.Canvas, "FloorLabel", 250, 58);
         var highest = Label(hud.Canvas, "HighestFloorLabel", 300, 40);
-        var deathText = DeathFloorLine(hud.Canvas);
 
         var unlocks = new ModuleAmount[settings.UnlockOrder.Count];
         for (var i = 0; i < unlocks.Length; i++)
@@ -39,19 +39,20 @@ internal static class EndlessSceneBuilder
         foreach (var name in settings.CurrentlyUnlocked)
             pool.Add(content.Modules.Get(name));
 
-        return scene.CreateObject("Endless").AddComponent<EndlessHandler>(e =>
+        var handler = scene.CreateObject("Endless").AddComponent<EndlessHandler>(e =>
         {
             e.cm = built.Battle;
             e.enemyTemplates = templates;
             e.planningHealthBar = hud.EnemyPlanningBar;
             e.waveText = floor;
             e.maxWaveText = highest;
-            e.deathText = deathText;
             e.currentlyUnlocked = pool;
             e.unlockOrder = unlocks;
             e.background = built.Background;
             e.backgroundColors = [.. settings.BackgroundColours];
         });
+        handler.deathText = AdaptDeathScreen(scene, handler);
+        return handler;
     }
 
     private static Template EnemyTemplate(Scene scene, GameContent content, BattleHud hud, string enemyName)
@@ -71,15 +72,31 @@ internal static class EndlessSceneBuilder
             l.Colour = LabelColour;
         });
 
-    /// <summary>The floor line under the death screen's title; the battle's death screen has its own text otherwise.</summary>
-    private static TextLabel? DeathFloorLine(SceneObject canvas)
+    /// <summary>
+    /// The death screen speaks of the floor, and its buttons begin the climb again: Restart on
+    /// floor 1 of this scene, Title on the title menu.
+    /// </summary>
+    private static TextLabel? AdaptDeathScreen(Scene scene, EndlessHandler endless)
     {
-        if (canvas.Transform.Find("DeathScreen")?.SceneObject is not { } death)
+        var death = scene.FindOne<DeathUI>();
+        var panel = death?.Transform.Find("Panel");
+        if (death is null || panel is null)
             return null;
-        return Place(death, "FloorMessage", 540, 1080, 1000, 260).AddComponent<TextLabel>(l =>
-        {
-            l.FontSize = 56;
-            l.Colour = LabelColour;
-        });
+        Rebind(panel.Find("Buttons")?.Find("RestartButton"), death.restartGame, endless.ResetLevel);
+        Rebind(panel.Find("Buttons")?.Find("TitleButton"), death.quitGame, endless.ResetAndMenu);
+        if (panel.Find("Subtitle")?.SceneObject is not { } line || line.GetComponent<UIRect>() is not { } rect)
+            return null;
+        // Three lines of text where the subtitle had one.
+        rect.Position = new Vector2(rect.Position.X, 970);
+        rect.Size = new Vector2(rect.Size.X, 220);
+        return line.GetComponent<TextLabel>();
+    }
+
+    private static void Rebind(Transform? button, Action from, Action to)
+    {
+        if (button?.SceneObject.GetComponent<Button>() is not { } target)
+            return;
+        target.RemoveListener(from);
+        target.AddListener(to);
     }
 }

@@ -9,7 +9,7 @@ using Slotfire.Runtime.Scenes;
 namespace Slotfire.Game.Autoplay;
 
 /// <summary>One line that says how an automatic run ended: the story complete, a defeat, or where it stopped.</summary>
-public static class RunOutcome
+public static class RunSummary
 {
     public const string Prefix = "result: ";
 

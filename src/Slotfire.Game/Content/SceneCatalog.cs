@@ -1,6 +1,7 @@
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Demos;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Story;
 using Slotfire.Runtime.Scenes;
@@ -24,5 +25,6 @@ public static class SceneCatalog
         CombatSandboxScene.Register(loader);
         StoryChain.Register(loader);
         EndlessScene.Register(loader);
+        TouchDemoScenes.Register(loader);
     }
 }

@@ -35,6 +35,8 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
         foreach (var image in SkyArt.PaintAll())
             art.AddImage(image, SkyArt.PixelsPerUnit);
+        foreach (var image in DemoArt.PaintAll())
+            art.AddImage(image, DemoArt.PixelsPerUnit);
         return art;
     }
 

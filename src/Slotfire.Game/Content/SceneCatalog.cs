@@ -1,6 +1,9 @@
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Demos;
 using Slotfire.Game.Content.Scenes.Menus;
+using Slotfire.Game.Content.Scenes.Story;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content;
@@ -23,5 +26,8 @@ public static class SceneCatalog
         TitleScene.Register(loader);
         loader.Register(DrawingSandboxScene.Name, "Every kind of drawing the game can do, for checking the renderer", DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
+        StoryChain.Register(loader);
+        EndlessScene.Register(loader);
+        TouchDemoScenes.Register(loader);
     }
 }

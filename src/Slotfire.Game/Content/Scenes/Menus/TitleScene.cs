@@ -34,11 +34,7 @@ public static class TitleScene
         var camera = scene.CreateObject("MainCamera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         camera.AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
-        scene.CreateObject("Arena").AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = content.Art.Get("arena");
-            r.SortingOrder = -100;
-        });
+        SkyBackground.Add(scene, content.Art, 10f, Vector2.Zero);
 
         var canvas = scene.CreateObject("TitleCanvas");
         canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));

@@ -183,23 +183,42 @@ public sealed class SandboxWindowTests(WindowFixture fixture)
         Assert.True(WindowRig.Near(nearEnd, ControlLook.SliderFill), $"the fill does not reach the value: {nearEnd}");
     }
 
-    [WindowFact]
-    public void A_wide_window_letterboxes_the_canvas_and_the_world_fills_the_sides()
+    [WindowTheory]
+    [InlineData(960, 540)]
+    [InlineData(400, 900)]
+    public void Another_window_shape_keeps_the_phone_screen_between_black_bars_and_pointers_follow_it(int width, int height)
     {
         var window = fixture.Require();
         using var rig = new WindowRig(fixture);
         try
         {
-            window.Resize(960, 540);
+            window.Resize(width, height);
             var frame = rig.Frames(4);
-            Assert.Equal(960, frame.Width);
+            Assert.Equal(width, frame.Width);
 
-            var canvas = rig.Canvas;
-            Assert.Equal(540f / 1920f, canvas.Scale, 3);
-            var panel = WindowRig.PixelAt(frame, rig.ScreenPoint("Panel", 0.03f, 0.03f));
-            var side = WindowRig.PixelAt(frame, new Vector2(20, 500));
+            // The game's screen keeps the 9 : 16 shape, as large as the window allows, centred.
+            var fit = rig.Session.Fit;
+            Assert.Equal((float)WindowFixture.Width / WindowFixture.Height, (float)fit.Width / fit.Height, 2);
+            Assert.True(fit.Width == width || fit.Height == height, $"{fit} does not touch the window's sides");
+            Assert.Equal((rig.Host.Screen.Width, rig.Host.Screen.Height), (fit.Width, fit.Height));
+
+            var panel = WindowRig.PixelAt(frame, rig.InWindow(rig.ScreenPoint("Panel", 0.03f, 0.03f)));
+            var inside = WindowRig.PixelAt(frame, rig.InWindow(rig.WorldPoint(-2.2f, 0.8f)));
+            var bar = WindowRig.PixelAt(frame, fit.X > 0 ? new Vector2(fit.X / 2f, height / 2f) : new Vector2(width / 2f, fit.Y / 2f));
             Assert.True(WindowRig.Near(panel, DrawingSandboxScene.PanelColour), $"panel shows {panel}");
-            Assert.True(WindowRig.Near(side, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"the side bar shows {side}");
+            Assert.True(WindowRig.Near(inside, new Colour(0.08f, 0.08f, 0.12f, 1f)), $"the camera's background shows {inside}");
+            Assert.True(WindowRig.Near(bar, Colour.Black), $"the bar shows {bar}");
+
+            // A click at the button's place in the window reaches the button.
+            var clicks = 0;
+            rig.Find("ActiveButton").GetComponent<Button>()!.AddListener(() => clicks++);
+            rig.Pointer.MousePosition = rig.InWindow(rig.ScreenPoint("ActiveButton"));
+            rig.Frames(1);
+            rig.Pointer.SetButton(0, true);
+            rig.Frames(1);
+            rig.Pointer.SetButton(0, false);
+            rig.Frames(1);
+            Assert.Equal(1, clicks);
         }
         finally
         {

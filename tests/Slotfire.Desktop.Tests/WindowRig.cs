@@ -58,6 +58,9 @@ internal sealed class WindowRig : IDisposable
         return Canvas.CanvasToScreen(new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy));
     }
 
+    /// <summary>A point of the game's screen where it is in the window (the frame's pixels), through the letterbox.</summary>
+    public Vector2 InWindow(Vector2 screen) => Session.Fit.ToWindow(screen);
+
     public Vector2 WorldPoint(float x, float y) => Host.Scene.FindOne<Camera2D>()!.WorldToScreen(new Vector3(x, y, 0));
 
     public static Colour PixelAt(RgbaImage frame, Vector2 at) => frame.GetPixel((int)at.X, (int)at.Y);

@@ -17,6 +17,7 @@ public sealed class DesktopSession : IDisposable
     private readonly GameHost _host;
     private readonly GameWindow _window;
     private readonly InputFeeder _input = new();
+    private readonly Letterbox _letterbox = new();
     private bool _wantSound;
     private SoundPlayer? _sound;
 
@@ -33,12 +34,15 @@ public sealed class DesktopSession : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>Where the game's screen sat in the window in the last frame.</summary>
+    public ScreenFit Fit { get; private set; } = ScreenFit.Within(1, 1);
+
     /// <summary>Runs and draws one frame; saves it as a PNG too when a path is given.</summary>
     public void Frame(float dt, string? screenshotPath = null)
     {
         Advance(dt);
         Raylib.BeginDrawing();
-        Renderer.Draw(_host);
+        DrawScreen();
         if (screenshotPath is not null)
             Save(screenshotPath);
         Raylib.EndDrawing();
@@ -50,7 +54,7 @@ public sealed class DesktopSession : IDisposable
     {
         Advance(dt);
         Raylib.BeginDrawing();
-        Renderer.Draw(_host);
+        DrawScreen();
         var pixels = FrameCapture.Read();
         Raylib.EndDrawing();
         return pixels;
@@ -60,17 +64,26 @@ public sealed class DesktopSession : IDisposable
     public void Redraw(string screenshotPath)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(_host);
+        DrawScreen();
         Save(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    private void DrawScreen()
+    {
+        _letterbox.Begin(Fit, _window.RenderWidth, _window.RenderHeight);
+        Renderer.Draw(_host);
+        _letterbox.End();
     }
 
     private void Advance(float dt)
     {
         _window.HandleShortcuts();
-        _host.Screen.Width = Math.Max(1, _window.RenderWidth);
-        _host.Screen.Height = Math.Max(1, _window.RenderHeight);
-        _input.Feed(Pointers, _host.Input, _window.WindowToRender);
+        // The game keeps the phone's shape whatever the window's; pointers go through the same fit.
+        Fit = ScreenFit.Within(_window.RenderWidth, _window.RenderHeight);
+        _host.Screen.Width = Fit.Width;
+        _host.Screen.Height = Fit.Height;
+        _input.Feed(Pointers, _host.Input, _window.WindowToRender, Fit.Offset);
         _host.Step(dt);
         _sound?.Sync(_host.Mixer);
     }
@@ -98,6 +111,7 @@ public sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        _letterbox.Dispose();
         _sound?.Dispose();
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class CombatManager
             return;
         if (dashButton is not null)
             dashButton.Interactable = false;
+        NoteDash();
         player.Dash(_dashCallback!);
     }
 
@@ -86,6 +87,7 @@ public sealed partial class CombatManager
             yield break;
         }
         useOnCooldown = true;
+        NoteCooldown(mod.moduleData.cooldown);
         yield return Wait.Seconds(mod.moduleData.cooldown);
         useOnCooldown = false;
     }

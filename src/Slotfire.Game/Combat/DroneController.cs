@@ -47,6 +47,7 @@ public sealed class DroneController : Component
             return;
         }
         anim!.SetTrigger(trigger);
+        controller.Tell(OutcomeKind.DroneLaunched, 0, mod, controller);
     }
 
     /// <summary>Animation event at the drone's hit: it strikes by its owner's rule, so the enemy's drone never misses.</summary>

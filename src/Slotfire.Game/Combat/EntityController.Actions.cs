@@ -21,6 +21,7 @@ public sealed partial class EntityController
         modules.RemoveAt(modules.Count - 1);
         StartRoutine(UseModule_Routine(module, target));
         Log.Debug(Invariant(modules.Count));
+        TellUse(module);
     }
 
     private IEnumerator<Wait> UseModule_Routine(Module mod, EntityController? target)
@@ -40,6 +41,7 @@ public sealed partial class EntityController
                     animator!.SetBool(AnimationTriggers.Blocking, true);
                 curMod = mod;
                 blocking = true;
+                Tell(OutcomeKind.GuardRaised, 0, mod, this);
                 yield return Wait.Seconds(1f);
                 if (audioSource is not null && data.endSound is not null)
                     audioSource.PlayOneShot(data.endSound);
@@ -57,6 +59,7 @@ public sealed partial class EntityController
                 {
                     blocking = true;
                     ActivateAttack(AnimationEvents.Attacks.CounterShield);
+                    Tell(OutcomeKind.GuardRaised, 0, mod, this);
                 }
                 break;
             case ModuleType.Support when data.specialEffect == SpecialEffects.HardensArmor:
@@ -110,10 +113,7 @@ public sealed partial class EntityController
     {
         var roll = Rng.Range(0f, 100f);
         var hits = IsThePlayer(target) || (IsThePlayer(this) && roll <= mod.moduleData.accuracy);
-        if (hits)
-            target.TakeDamage(mod.moduleData.damage);
-        else
-            target.HandleMiss();
+        Resolve(target, this, mod, hits);
     }
 
     /// <summary>Animation event (and the counter-shield use): plays an attack of the attack controller by name.</summary>
@@ -145,12 +145,21 @@ public sealed partial class EntityController
     {
         Log.Debug("Dashing");
         dashing = true;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(DodgeWindow);
         dashing = false;
         Log.Debug("Not dashing");
-        yield return Wait.Seconds(4f);
+        yield return Wait.Seconds(DashRecharge - DodgeWindow);
         callback?.Invoke();
     }
+
+    /// <summary>Seconds of a dash in which every hit is dodged.</summary>
+    internal const float DodgeWindow = 1f;
+
+    /// <summary>Seconds from a dash until the next one can be pressed.</summary>
+    internal const float DashRecharge = 5f;
+
+    /// <summary>The enemy's timer: the wait before its first check, the wind-up of each use, the pause after it.</summary>
+    internal const float AutoAttackFirstWait = 1f, AutoAttackWindUp = 0.5f, AutoAttackPause = 2f;
 
     /// <summary>Starts the enemy's automatic attacks; the battle calls it 1 s into every combat half.</summary>
     public void StartAutoAttack() => StartRoutine(AutoAttack());
@@ -162,7 +171,7 @@ public sealed partial class EntityController
     private IEnumerator<Wait> AutoAttack()
     {
         status = EntityStatus.Active;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(AutoAttackFirstWait);
         while (true)
         {
             if (status != EntityStatus.Active)
@@ -172,9 +181,9 @@ public sealed partial class EntityController
             }
             if (GameStateManager.Instance.CurrentGameState == GameState.Combat)
             {
-                yield return Wait.Seconds(0.5f);
+                yield return Wait.Seconds(AutoAttackWindUp);
                 UseModule(combatManager.IsAlive() ? combatManager!.GetEnemy(this) : null);
-                yield return Wait.Seconds(2f);
+                yield return Wait.Seconds(AutoAttackPause);
             }
             else
             {

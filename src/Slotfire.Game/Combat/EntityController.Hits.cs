@@ -26,6 +26,7 @@ public sealed partial class EntityController
         {
             Log.Debug("dodged");
             CreateTextPopUp("Dodged", HitColour);
+            TellIncoming(OutcomeKind.Dodged);
             return;
         }
         if (blocking)
@@ -36,6 +37,7 @@ public sealed partial class EntityController
             CreateTextPopUp("Blocked", HitColour);
             if (attackController.IsAlive())
                 attackController!.Blocked();
+            TellIncoming(OutcomeKind.Blocked);
             return;
         }
         PlaySound(hurtSound);
@@ -48,6 +50,7 @@ public sealed partial class EntityController
     {
         Log.Debug("Miss");
         CreateTextPopUp("Miss", MissColour);
+        TellIncoming(OutcomeKind.Miss);
     }
 
     /// <summary>Applies one hit's damage at once (armor first); a dead combatant takes none.</summary>
@@ -61,6 +64,7 @@ public sealed partial class EntityController
     private void ApplyDamage(float damage)
     {
         var effective = damage;
+        var armorOutcome = OutcomeKind.Damage;
         if (healController.IsAlive() && healController!.isArmored)
         {
             effective = damage - healController.damageBlocking;
@@ -68,6 +72,11 @@ public sealed partial class EntityController
             {
                 CreateTextPopUp("Negated", HitColour);
                 effective = 0;
+                armorOutcome = OutcomeKind.Negated;
+            }
+            else if (effective == 0)
+            {
+                armorOutcome = OutcomeKind.Absorbed;
             }
         }
         if (effective != 0 && animator.IsAlive())
@@ -81,6 +90,7 @@ public sealed partial class EntityController
             healthBar.Value -= effective;
         if (planningHealthBar is not null)
             planningHealthBar.Value -= effective;
+        TellIncoming(armorOutcome, effective);
         if (GetEntityHP() <= 0)
             StartRoutine(Die());
     }

@@ -46,10 +46,13 @@ public sealed class HealController : Component
             case 0:
             case 1:
                 RestartParticles(data.mode);
+                var before = thisController.GetEntityHP();
                 thisController.HealLifePoints(data.damage);
+                thisController.Tell(OutcomeKind.Healed, thisController.GetEntityHP() - before, mod, controller);
                 break;
             case 2:
                 AddArmor(data);
+                thisController.Tell(OutcomeKind.ArmorGained, data.damage, mod, controller);
                 break;
         }
     }

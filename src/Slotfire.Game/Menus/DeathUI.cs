@@ -4,8 +4,9 @@ using Slotfire.Runtime.Scenes;
 namespace Slotfire.Game.Menus;
 
 /// <summary>
-/// The death screen. For now it only plays its entrance when the player's death calls
-/// <see cref="ShowDeath"/>; its buttons come with the menus.
+/// The death screen. The player's death calls <see cref="ShowDeath"/>, which plays the entrance
+/// (the default clip of the object's animation player); its two buttons restart the story or go
+/// back to the title.
 /// </summary>
 public sealed class DeathUI : Component
 {
@@ -19,6 +20,12 @@ public sealed class DeathUI : Component
         TimesShown++;
         GetComponent<AnimationPlayer>()?.Play();
     }
+
+    /// <summary>The story again from its first battle, with fresh run data.</summary>
+    public void restartGame() => StoryExits.Restart(this);
+
+    /// <summary>Back to the title menu, with fresh run data.</summary>
+    public void quitGame() => StoryExits.ToTitle(this);
 
     /// <summary>For tests and tools: how often the screen was brought up.</summary>
     internal int TimesShown { get; private set; }

@@ -8,6 +8,15 @@ namespace Slotfire.Runtime.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>The exposed parameter of the master group's volume, in decibels.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>The exposed parameter of the music group's volume, in decibels.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>The exposed parameter of the sound-effect group's volume, in decibels.</summary>
+    public const string SFXVolume = "SFXVolume";
+
     private readonly Dictionary<string, MixerGroup> _exposed = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new();
     private readonly AudioClip _silence = new("silence", Array.Empty<float>(), 44100);
@@ -21,9 +30,9 @@ public sealed class AudioMixer
         Master = new MixerGroup(this, "Master", null);
         Music = new MixerGroup(this, "Music", Master);
         Effects = new MixerGroup(this, "SFX", Master);
-        _exposed["MasterVolume"] = Master;
-        _exposed["MusicVolume"] = Music;
-        _exposed["SFXVolume"] = Effects;
+        _exposed[MasterVolume] = Master;
+        _exposed[MusicVolume] = Music;
+        _exposed[SFXVolume] = Effects;
     }
 
     public MixerGroup Master { get; }

@@ -5,7 +5,8 @@ using Slotfire.Runtime.Diagnostics;
 namespace Slotfire.Runtime.Settings;
 
 /// <summary>
-/// Persistent whole numbers and decimals by key, kept in a JSON file. A missing key reads as 0.
+/// Persistent whole numbers and decimals by key, kept in a JSON file. A missing key reads as 0;
+/// a stored decimal that is not a number (text where a number belongs) reads as NaN.
 /// Changes live in memory until <see cref="Save"/>, which writes a temporary file and renames it
 /// over the old one, so a crash mid-write never leaves a half-written file behind.
 /// </summary>
@@ -143,9 +144,7 @@ public sealed class SettingsStore
                     _ints[p.Name] = p.Value.GetInt32();
             if (root.TryGetProperty("floats", out var floats))
                 foreach (var p in RequireObject(floats, "floats").EnumerateObject())
-                    _floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
-                        ? float.Parse(p.Value.GetString()!, CultureInfo.InvariantCulture)
-                        : p.Value.GetSingle();
+                    _floats[p.Name] = ReadFloat(p.Value);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -163,6 +162,17 @@ public sealed class SettingsStore
             }
         }
     }
+
+    /// <summary>
+    /// A decimal, or the text of one (how infinities and NaN are kept). Anything else reads as NaN:
+    /// the key stays present, and the part of the game that owns it mends it with its own line.
+    /// </summary>
+    private static float ReadFloat(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number when value.TryGetSingle(out var f) => f,
+        JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        _ => float.NaN,
+    };
 
     private static JsonElement RequireObject(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");

@@ -59,6 +59,25 @@ public sealed class SoundPlayerTests
         Assert.True(voice.Playing);
     }
 
+    [Theory]
+    [InlineData("MasterVolume")]
+    [InlineData("MusicVolume")]
+    public void A_volume_of_zero_reaches_the_device_as_a_gain_of_zero(string parameter)
+    {
+        // What a slider at 0 sets: 20 × log10(0) decibels.
+        _host.Mixer.SetFloat(parameter, 20f * MathF.Log10(0f));
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = _song;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(_blip);
+        Frame();
+        Frame();
+
+        Assert.All(_device.Voices.Values, v => Assert.Equal(0f, v.StartGain));
+        Assert.All(_device.Voices.Values, v => Assert.Equal(0f, v.Gain));
+    }
+
     [Fact]
     public void Each_clip_is_uploaded_once_however_often_it_plays()
     {

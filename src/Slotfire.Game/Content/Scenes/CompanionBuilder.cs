@@ -55,7 +55,8 @@ internal static class CompanionBuilder
     /// <summary>
     /// A floating combat text: a world label that rises, fades and shrinks. It starts large and
     /// shrinks slowly, so a phone held at arm's length can still read it when it goes half a
-    /// second later.
+    /// second later. A "Miss", given at full strength 1, fades over that half second instead of
+    /// vanishing in a blink.
     /// </summary>
     public static Template PopUpTemplate(string owner) => new($"{owner}PopUp", root =>
     {
@@ -64,7 +65,11 @@ internal static class CompanionBuilder
             t.FontSize = 0.42f;
             t.SortingOrder = 100;
         });
-        root.AddComponent<TextPopUpController>(p => p.fontSpeed = 0.3f);
+        root.AddComponent<TextPopUpController>(p =>
+        {
+            p.fontSpeed = 0.3f;
+            p.fadeSpeed = 1.6f;
+        });
     });
 
     /// <summary>One see-through plate over the chest that gleams while it lasts.</summary>

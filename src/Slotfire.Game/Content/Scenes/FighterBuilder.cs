@@ -29,12 +29,12 @@ internal sealed record FighterPlacement(string Name, Sprite Sprite, Vector3 Posi
 internal static class FighterBuilder
 {
     public static EntityController Build(Scene scene, GameContent content, FighterPlacement at, Slider healthBar, Slider planningBar,
-        List<ModuleData>? attackPattern = null)
+        List<ModuleData>? attackPattern = null, Transform? parent = null)
     {
-        var obj = scene.CreateObject(at.Name);
+        var obj = scene.CreateObject(at.Name, parent);
         obj.Transform.LocalPosition = at.Position;
         var body = obj.CreateChild(FighterAnimations.Body);
-        body.AddComponent<SpriteRenderer>(r =>
+        var bodySprite = body.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = at.Sprite;
             r.FlipX = at.Facing < 0;
@@ -59,7 +59,7 @@ internal static class FighterBuilder
         var popUp = CompanionBuilder.PopUpTemplate(at.Name);
         var sounds = content.Sounds;
 
-        return obj.AddComponent<EntityController>(e =>
+        var fighter = obj.AddComponent<EntityController>(e =>
         {
             e.healthBar = healthBar;
             e.planningHealthBar = planningBar;
@@ -76,5 +76,7 @@ internal static class FighterBuilder
             if (attackPattern is not null)
                 e.attackPattern = attackPattern;
         });
+        FeedbackBuilder.Attach(fighter, bodySprite, content);
+        return fighter;
     }
 }

@@ -1,0 +1,132 @@
+using System.Globalization;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Combat.Feedback;
+
+/// <summary>
+/// Makes every outcome on its combatant seen and heard: a number for damage and heals, a word for
+/// armor, drones and guards, and a sound where the battle plays none. "Miss", "Blocked", "Dodged"
+/// and "Negated" already get the battle's own pop-ups, so they only get a sound here. Armor that
+/// takes exactly the whole hit shows no text by the battle's rule; it gets a flash and a sound.
+/// </summary>
+public sealed class OutcomeFeedback : Component
+{
+    private static readonly int Kinds = Enum.GetValues<OutcomeKind>().Length;
+
+    public static readonly Colour DamageColour = new(1f, 0.45f, 0.35f, 1f);
+    public static readonly Colour HealColour = new(0.45f, 1f, 0.55f, 1f);
+    public static readonly Colour ArmorColour = new(0.55f, 0.8f, 1f, 1f);
+    public static readonly Colour NoteColour = new(1f, 0.92f, 0.6f, 1f);
+
+    /// <summary>The combatant whose outcomes are shown.</summary>
+    public EntityController? entity;
+
+    /// <summary>Template of one feedback text: a world text with a <see cref="FeedbackText"/>.</summary>
+    public Template? textTemplate;
+
+    /// <summary>Tinted for a moment when armor takes a hit; none: no flash.</summary>
+    public SpriteRenderer? flashTarget;
+
+    /// <summary>How strong the flash is, 0 to 1; lowered for players who ask for less flashing.</summary>
+    public float flashStrength = 1f;
+
+    private readonly AudioClip?[] _sounds = new AudioClip?[Kinds];
+    private AudioSource? _audio;
+    private EntityController? _listening;
+    private float _flashLeft;
+    private Colour _restColour = Colour.White;
+
+    private const float FlashTime = 0.18f;
+    private static readonly Colour FlashColour = new(0.6f, 0.85f, 1.6f, 1f);
+
+    /// <summary>The sound played for one kind of outcome; none for kinds the battle already sounds.</summary>
+    public void SetSound(OutcomeKind kind, AudioClip? clip) => _sounds[(int)kind] = clip;
+
+    protected override void OnCreate() => _audio = GetComponent<AudioSource>();
+
+    protected override void OnStart()
+    {
+        _audio ??= GetComponent<AudioSource>();
+        Listen();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening is not null)
+            _listening.OutcomeReceived -= Show;
+        _listening = null;
+    }
+
+    private void Listen()
+    {
+        if (_listening == entity)
+            return;
+        OnDestroy();
+        _listening = entity;
+        if (_listening is not null)
+            _listening.OutcomeReceived += Show;
+    }
+
+    /// <summary>Shows and sounds one outcome on the combatant.</summary>
+    public void Show(CombatOutcome outcome)
+    {
+        var text = TextFor(outcome);
+        if (text is not null)
+            Say(text, outcome.Kind switch
+            {
+                OutcomeKind.Damage => DamageColour,
+                OutcomeKind.Healed => HealColour,
+                OutcomeKind.ArmorGained => ArmorColour,
+                _ => NoteColour,
+            });
+        if (_sounds[(int)outcome.Kind] is { } clip && _audio is not null)
+            _audio.PlayOneShot(clip);
+        if (outcome.Kind is OutcomeKind.Absorbed or OutcomeKind.Negated)
+            Flash();
+    }
+
+    /// <summary>The feedback text of an outcome; none where the battle shows its own or shows none.</summary>
+    public static string? TextFor(in CombatOutcome outcome) => outcome.Kind switch
+    {
+        OutcomeKind.Damage => "-" + Amount(outcome.Amount),
+        OutcomeKind.Healed => "+" + Amount(outcome.Amount),
+        OutcomeKind.ArmorGained => "+" + Amount(outcome.Amount) + " armor",
+        OutcomeKind.DroneLaunched => "Drone launched",
+        OutcomeKind.GuardRaised => "Guard up",
+        _ => null,
+    };
+
+    private static string Amount(float value) => MathF.Round(value).ToString(CultureInfo.InvariantCulture);
+
+    private void Say(string text, Colour colour)
+    {
+        if (textTemplate is null || entity is null)
+            return;
+        var spot = entity.TextPopUpTarget is { } target && target.SceneObject.IsAlive() ? target.Position : entity.Transform.Position;
+        // Beside the battle's own pop-ups, a little lower, so a number and a word never cover each other.
+        var obj = Instantiate(textTemplate, entity.Transform, spot + new System.Numerics.Vector3(0, -0.45f, 0), rotation: 0f);
+        obj.GetComponentInChildren<FeedbackText>()?.Show(text, colour);
+    }
+
+    private void Flash()
+    {
+        if (flashTarget is null || flashStrength <= 0)
+            return;
+        if (_flashLeft <= 0)
+            _restColour = flashTarget.Colour;
+        _flashLeft = FlashTime;
+    }
+
+    protected override void OnUpdate()
+    {
+        Listen();
+        if (_flashLeft <= 0 || flashTarget is null)
+            return;
+        _flashLeft -= Clock.DeltaTime;
+        var k = Math.Clamp(_flashLeft / FlashTime, 0f, 1f) * flashStrength;
+        flashTarget.Colour = _flashLeft > 0 ? Colour.Lerp(_restColour, FlashColour, k) : _restColour;
+    }
+}

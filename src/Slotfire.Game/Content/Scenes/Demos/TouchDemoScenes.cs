@@ -23,9 +23,9 @@ public static class TouchDemoScenes
     public static void Register(SceneLoader loader)
     {
         var content = GameContent.Shared;
-        loader.Register(SceneNames.TouchDemos, scene => BuildMenu(scene, content));
-        loader.Register(SceneNames.FloatyBoxDemo, scene => FloatyBoxDemoScene.Build(scene, content));
-        loader.Register(SceneNames.MultiTouchDemo, scene => MultiTouchDemoScene.Build(scene, content));
+        loader.Register(SceneNames.TouchDemos, "The menu of touch demos", scene => BuildMenu(scene, content));
+        loader.Register(SceneNames.FloatyBoxDemo, "Touch demo: a floating box pushed around by the first finger", scene => FloatyBoxDemoScene.Build(scene, content));
+        loader.Register(SceneNames.MultiTouchDemo, "Touch demo: a box under every finger, fading after a while", scene => MultiTouchDemoScene.Build(scene, content));
     }
 
     internal static void BuildMenu(Scene scene, GameContent content)

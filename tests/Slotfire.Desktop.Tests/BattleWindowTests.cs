@@ -16,7 +16,6 @@ public sealed class BattleWindowTests(WindowFixture fixture)
     [WindowFact]
     public void Battle_controls_stay_inside_a_landscape_window_and_back_and_answer_a_click()
     {
-        // The battle reads the game's process-wide state, which the window tests before it leave behind.
         Game.ProcessState.Reset();
         var window = fixture.Require();
         var content = GameContent.Shared;

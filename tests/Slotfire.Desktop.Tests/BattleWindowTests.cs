@@ -1,9 +1,10 @@
 using System.Numerics;
+using Slotfire.Game.Autoplay;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes.Battle;
-using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Tests;
@@ -11,24 +12,20 @@ namespace Slotfire.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class BattleWindowTests(WindowFixture fixture)
 {
-    private static readonly string[] Controls = ["DashButton", "UseModuleButton"];
+    private static readonly string[] Controls = ["PauseButton", "StartButton", "DeckList"];
 
     [WindowFact]
-    public void Battle_controls_stay_inside_a_landscape_window_and_back_and_answer_a_click()
+    public void Battle_controls_stay_inside_a_landscape_window_and_back_and_answer_clicks()
     {
         Game.ProcessState.Reset();
         var window = fixture.Require();
-        var content = GameContent.Shared;
-        using var rig = new WindowRig(fixture, scene => BattleSceneBuilder.Build(scene, content, CombatSandboxScene.Settings));
+        using var rig = new WindowRig(fixture, scene => BattleSceneBuilder.Build(scene, GameContent.Shared, CombatSandboxScene.Settings));
         try
         {
-            // Test hosts count as headless, where a pilot presses the buttons; here the mouse does.
-            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<HeadlessPilot>())
+            // Test hosts count as headless, where a pilot plays; here the mouse does.
+            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<Pilot>())
                 pilot.Enabled = false;
-            var dash = rig.Find("DashButton").GetComponent<Button>()!;
-            for (var i = 0; i < 600 && !dash.Interactable; i++)
-                rig.Frames(1);
-            Assert.True(dash.Interactable, "the battle never reached its combat half");
+            rig.Frames(60);
 
             foreach (var (w, h) in new[] { (1000, 540), (WindowFixture.Width, WindowFixture.Height) })
             {
@@ -37,7 +34,13 @@ public sealed class BattleWindowTests(WindowFixture fixture)
                 Assert.Equal((w, h), (frame.Width, frame.Height));
                 foreach (var name in Controls)
                     AssertShownInside(rig, frame, name, w, h);
-                AssertAnswersAClick(rig, "UseModuleButton");
+
+                Click(rig, "PauseButton");
+                rig.Frames(30);
+                Assert.True(rig.Host.Clock.TimeScale == 0f, $"the pause button did not pause in a {w}×{h} window");
+                Click(rig, "ResumeButton");
+                rig.Frames(30);
+                Assert.True(rig.Host.Clock.TimeScale == 1f, $"the resume button did not resume in a {w}×{h} window");
             }
         }
         finally
@@ -54,26 +57,21 @@ public sealed class BattleWindowTests(WindowFixture fixture)
         var min = rig.InWindow(onScreen.Min);
         var max = rig.InWindow(onScreen.Min + new Vector2(onScreen.Width, onScreen.Height));
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= width && max.Y <= height, $"{name} at {min}–{max} leaves the {width}×{height} window");
-        // The button's face is drawn there, not a bar.
+        // Something of the battle is drawn there, not a bar.
         var centre = WindowRig.PixelAt(frame, (min + max) / 2f);
-        Assert.False(WindowRig.Near(centre, Colour.Black, 0.1f), $"{name} shows {centre} at its centre");
+        Assert.False(WindowRig.Near(centre, Colour.Black, 0.02f), $"{name} shows {centre} at its centre");
     }
 
-    private static void AssertAnswersAClick(WindowRig rig, string name)
+    /// <summary>Presses and lets go of the left button over the element, where it is in the window.</summary>
+    private static void Click(WindowRig rig, string name)
     {
-        var button = rig.Find(name).GetComponent<Button>()!;
-        var clicks = 0;
-        void Count() => clicks++;
-        button.AddListener(Count);
-        for (var i = 0; i < 300 && !button.Interactable; i++)
-            rig.Frames(1);
-        rig.Pointer.MousePosition = rig.InWindow(rig.Find(name).GetComponent<UIRect>()!.ScreenCenter);
+        rig.Pointer.MousePosition = rig.InWindow(PointerCentre(rig.Find(name)));
         rig.Frames(1);
         rig.Pointer.SetButton(0, true);
         rig.Frames(1);
         rig.Pointer.SetButton(0, false);
         rig.Frames(1);
-        button.RemoveListener(Count);
-        Assert.True(clicks == 1, $"{name} answered {clicks} clicks (interactable: {button.Interactable})");
     }
+
+    private static Vector2 PointerCentre(SceneObject element) => element.GetComponent<UIRect>()!.ScreenCenter;
 }

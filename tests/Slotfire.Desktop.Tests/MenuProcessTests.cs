@@ -8,6 +8,7 @@ namespace Slotfire.Desktop.Tests;
 /// The title menu in the real program, worked by a real mouse: volumes set in one run are what the
 /// next run loads, and Quit ends the program cleanly with its settings file whole.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenuProcessTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("slotfire-menus-").FullName;

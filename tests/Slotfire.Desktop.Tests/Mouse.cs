@@ -17,18 +17,22 @@ internal static class Mouse
     {
         var (code, output) = Run("search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture));
         Assert.True(code == 0, $"no window of the program: {output}");
-        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // Beside the test process's own window, which opens in the same corner, so clicks reach this one.
+        Run("windowmove", "--sync", window, "600", "0");
+        return window;
     }
 
     /// <summary>Clicks a point of a window, in window pixels, and gives the game a moment to take it.</summary>
     public static void Click(string window, float x, float y)
     {
+        // Generous pauses: a busy machine may take a while over the first frame of a new panel.
         Run("mousemove", "--window", window, F(x), F(y));
-        Thread.Sleep(100);
+        Thread.Sleep(200);
         Run("mousedown", "1");
-        Thread.Sleep(150);
-        Run("mouseup", "1");
         Thread.Sleep(300);
+        Run("mouseup", "1");
+        Thread.Sleep(800);
     }
 
     private static string F(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);

@@ -120,6 +120,22 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         Assert.Single(_capture.DebugLines, l => l == "Dashing");
     }
 
+    [Fact]
+    public void Enter_starts_the_combat_half_only_once_the_start_button_is_interactable()
+    {
+        var screen = _host.Scene.FindOne<UI.Planning.PlanningUI>()!;
+        _host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Planning && screen.ModuleSlotsCurrentState.Count > 0, 5, "planning");
+        _host.StepSeconds(0.5f);
+        PressKey(Key.Enter);
+        Assert.Equal(GameState.Planning, GameStateManager.Instance.CurrentGameState);
+
+        ScreenPlanner.PlanAndStart(_host, modules: 1, start: false);
+        PressKey(Key.Enter);
+
+        Assert.Equal(GameState.Combat, GameStateManager.Instance.CurrentGameState);
+        Assert.Single(Battle.modules);
+    }
+
     [Theory]
     [InlineData("PauseMenu", "Panel/Window/Controls/RestartButton", SceneNames.FirstStoryBattle)]
     [InlineData("PauseMenu", "Panel/Window/Controls/TitleButton", SceneNames.Start)]

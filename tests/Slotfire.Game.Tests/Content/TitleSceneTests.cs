@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -51,6 +52,19 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
     }
 
     [Fact]
+    public void The_title_menu_at_rest_allocates_nothing_per_frame()
+    {
+        var host = Open();
+        host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
+        host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_touch_demos_button_is_hidden_while_the_game_has_no_demos()
     {
         var host = Open();
@@ -89,5 +103,17 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
         Assert.True(host.QuitRequested);
         Assert.False(host.Settings.HasUnsavedChanges);
         Assert.True(File.Exists(host.Settings.FilePath));
+    }
+
+    [Fact]
+    public void The_title_shows_the_builds_version_in_its_bottom_right_corner_out_of_the_pointers_way()
+    {
+        var host = Open();
+
+        var label = Find(host, VersionLabelBuilder.ObjectName).GetComponent<TextLabel>()!;
+        Assert.Equal("v" + GameVersion.Current, label.Text);
+        Assert.NotEqual("unknown", GameVersion.Current);
+        Assert.Equal(Vector2.One, label.GetComponent<UIRect>()!.AnchorMin);
+        Assert.False(label.TakesPointerHits);
     }
 }

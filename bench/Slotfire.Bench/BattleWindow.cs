@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Slotfire.Desktop.App;
 using Slotfire.Desktop.Platform;
 using Slotfire.Game;
@@ -9,8 +10,8 @@ using Slotfire.Runtime.Settings;
 namespace Slotfire.Bench;
 
 /// <summary>
-/// A sandbox battle shown in the window, frame by frame as the program shows it (input, game
-/// step, drawing, swap), played by the automatic pilot so the fight goes on without a hand on it.
+/// A sandbox battle shown in the window, frame by frame (game step, drawing, swap), played by
+/// the automatic pilot so the fight goes on without a hand on it.
 /// </summary>
 internal sealed class BattleWindow : IDisposable
 {
@@ -30,9 +31,17 @@ internal sealed class BattleWindow : IDisposable
 
     private bool _shown;
 
+    /// <summary>
+    /// One frame as the program runs it, but with the pilot's hands alone on the screen: the
+    /// window's own pointer, reported every frame, would let go of what the pilot holds.
+    /// </summary>
     public void Frame()
     {
-        Session.Frame(Host.FixedDelta);
+        Host.Input.BeginFrame();
+        Host.Step(Host.FixedDelta);
+        Raylib.BeginDrawing();
+        Session.Renderer.Draw(Host);
+        Raylib.EndDrawing();
         if (_shown)
             return;
         // As the program does once its first frame is on screen.

@@ -16,16 +16,18 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
     /// <summary>Longest frame time handed to the game, so a stall does not teleport anything.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs the scene once <paramref name="scenesReady"/> says the scenes are registered (false: they could not be).</summary>
-    public int Run(string sceneName, Task<bool> scenesReady)
+    /// <summary>
+    /// Runs the host's scene once <paramref name="sceneLoaded"/> has loaded it (its result is 0, or
+    /// the exit code of what went wrong, already told). The window opens meanwhile.
+    /// </summary>
+    public int Run(Task<int> sceneLoaded)
     {
         using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, host.Log);
         if (window is null)
             return 1;
         using var session = new DesktopSession(host, window, withSound: !options.Mute);
-        if (!scenesReady.GetAwaiter().GetResult())
-            return Launcher.ContentError;
-        host.Scenes.LoadNow(sceneName);
+        if (sceneLoaded.GetAwaiter().GetResult() is var failed and not 0)
+            return failed;
 
         long frame = 0;
         var captured = false;

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Slotfire.Desktop.App;
 using Slotfire.Game;
 using Slotfire.Game.Content;
@@ -29,7 +30,11 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
     public void A_battle_standing_still_in_the_window_draws_its_frames_without_allocating()
     {
         using var battle = new Battle(fixture);
-        battle.Frames(600);
+        // Into the fight and a second on, so fighters, bars, pop-ups and effects are all on screen.
+        battle.Frames(300);
+        for (var i = 0; i < 3000 && GameStateManager.Instance.CurrentGameState != GameState.Combat; i++)
+            battle.Frames(1);
+        battle.Frames(60);
         Assert.Equal(GameState.Combat, GameStateManager.Instance.CurrentGameState);
         battle.Host.Clock.TimeScale = 0f;
         battle.Frames(5);
@@ -51,7 +56,7 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
             SceneCatalog.Register(Host.Scenes);
             Host.Scenes.LoadNow(SceneNames.CombatSandbox);
             Session = new DesktopSession(Host, fixture.Require(), withSound: false, new ScriptedPointer());
-            Session.Frame(Dt);
+            Frames(1);
             Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
         }
 
@@ -59,10 +64,17 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
 
         public DesktopSession Session { get; }
 
+        /// <summary>Frames with the pilot's hands alone on the screen (the window's pointer would let go of what it holds).</summary>
         public void Frames(int count)
         {
             for (var i = 0; i < count; i++)
-                Session.Frame(Dt);
+            {
+                Host.Input.BeginFrame();
+                Host.Step(Dt);
+                Raylib.BeginDrawing();
+                Session.Renderer.Draw(Host);
+                Raylib.EndDrawing();
+            }
         }
 
         public void Dispose()

@@ -70,6 +70,8 @@ public static class StoryChain
         EnemyName = enemy,
         GenerateDeckOnStart = false,
         UnlockedModules = pool,
+        // Field repairs between battles: every later battle adds a repair kit and a nanite swarm to the carried deck.
+        FixedModules = ["Patch Kit", "Nano Swarm"],
         NextScene = next,
     };
 }

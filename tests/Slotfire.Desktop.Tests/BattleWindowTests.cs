@@ -23,7 +23,7 @@ public sealed class BattleWindowTests(WindowFixture fixture)
         try
         {
             // Test hosts count as headless, where a pilot presses the buttons; here the mouse does.
-            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<HeadlessPilot>())
+            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<Slotfire.Game.Autoplay.Pilot>())
                 pilot.Enabled = false;
             var dash = rig.Find("DashButton").GetComponent<Button>()!;
             for (var i = 0; i < 600 && !dash.Interactable; i++)

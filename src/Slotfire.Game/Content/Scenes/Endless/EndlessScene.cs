@@ -17,14 +17,14 @@ public static class EndlessScene
     public static readonly BattleSceneSettings Settings = new()
     {
         SceneName = Name,
-        EnemyName = "Scrapper",
+        EnemyName = "Scout",
         // The deck is filled by the floor itself: on floor 1, or when nothing is left to plan with.
         GenerateDeckOnStart = false,
         StartingDeck = ["Arc Blade", "Bolt Shot", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell"],
         NextScene = Name,
         Endless = new EndlessSceneSettings
         {
-            EnemyNames = ["Scrapper", "Warden", "Hive", "Crusher", "Sentinel", "Overseer"],
+            EnemyNames = ["Scout", "Warden", "Hive", "Scrapper", "Crusher", "Sentinel", "Overseer"],
             BackgroundColours =
             [
                 Colour.White,

@@ -32,7 +32,7 @@ public static class StoryChain
         new()
         {
             SceneName = SceneNames.FirstStoryBattle,
-            EnemyName = "Scrapper",
+            EnemyName = "Scout",
             ResetRun = true,
             StartingDeck = ["Arc Blade", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell", "Bolt Shot"],
             UnlockedModules = FirstPool,

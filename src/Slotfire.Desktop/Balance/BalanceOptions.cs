@@ -34,7 +34,7 @@ public sealed class BalanceOptions
     public int Run(ParseResult result, int? seed, string? scene, Func<string, int> fail)
     {
         if (result.GetValue(_worker))
-            return new RunWorker(scene, AutoPlayer.For).Run(Console.In, Console.Out);
+            return new RunWorker(scene, AutoPlayer.Make).Run(Console.In, Console.Out);
         if (result.GetValue(_runs) is not { } runs || runs < 1)
             return fail("--runs wants a number of runs of at least 1");
         if (result.GetValue(_report) is not { Length: > 0 } folder)
@@ -64,5 +64,5 @@ public sealed class BalanceOptions
 /// <summary>The automatic player of one run's world; none while the scenes play themselves.</summary>
 internal static class AutoPlayer
 {
-    public static Action<GameHost>? For(GameHost host) => null;
+    public static Action<GameHost>? Make() => new SmartPilot().BeforeFrame;
 }

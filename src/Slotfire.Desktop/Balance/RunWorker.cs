@@ -14,12 +14,12 @@ namespace Slotfire.Desktop.Balance;
 public sealed class RunWorker
 {
     private readonly string? _startScene;
-    private readonly Func<GameHost, Action<GameHost>?> _pilot;
+    private readonly Func<Action<GameHost>?> _pilot;
     private readonly string _settingsFolder;
 
     /// <param name="startScene">The scene every run starts in; none: the mode's own start.</param>
     /// <param name="pilot">Makes the automatic player of one run's world.</param>
-    public RunWorker(string? startScene, Func<GameHost, Action<GameHost>?> pilot)
+    public RunWorker(string? startScene, Func<Action<GameHost>?> pilot)
     {
         _startScene = startScene;
         _pilot = pilot;
@@ -65,7 +65,10 @@ public sealed class RunWorker
         log.AddSink(new ConsoleLogSink(verbose: false));
         // Each run gets settings of its own, so endless mode's stored floors never carry over.
         var settingsFile = Path.Combine(_settingsFolder, $"{job.Seed}.json");
-        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true };
+        var pilot = _pilot();
+        // With a pilot of its own the world is not left to play itself: the scenes' stand-in
+        // players, which come only in headless worlds, stay out of the automatic player's way.
+        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = pilot is null };
         try
         {
             SceneCatalog.Register(host.Scenes);
@@ -73,7 +76,7 @@ public sealed class RunWorker
             {
                 Content = GameContent.Shared,
             };
-            return new RunDriver(host, plan) { BeforeFrame = _pilot(host) }.Play();
+            return new RunDriver(host, plan) { BeforeFrame = pilot }.Play();
         }
         catch (Exception e)
         {

@@ -36,7 +36,7 @@ public class BattleSceneryTests(ContentFixture fixture) : IClassFixture<ContentF
         Assert.True(size.X >= cameraWidth && size.Y >= viewHeight - 1e-3f, $"the first strip is {size}, the view {cameraWidth} × {viewHeight}");
         Assert.Equal(viewHeight, built.Background.Strips[0].Transform.Position.Y - start.Transform.Position.Y, 3);
         Assert.True(sky.SortingOrder < built.Player.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
-        Assert.True(sky.SortingOrder < built.EnemyFighter.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+        Assert.True(sky.SortingOrder < built.EnemyFighter!.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         Assert.Empty(host.Capture!.ErrorLines);
     }
 }

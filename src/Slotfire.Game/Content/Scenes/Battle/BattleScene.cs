@@ -17,7 +17,7 @@ public sealed record BattleScene(
     SceneObject Canvas,
     CombatManager Battle,
     EntityController Player,
-    EntityController EnemyFighter,
+    EntityController? EnemyFighter,
     SceneObject Deck)
 {
     /// <summary>The scrolling sky behind the fighters; its <see cref="BackgroundController.Tint"/> colours it.</summary>

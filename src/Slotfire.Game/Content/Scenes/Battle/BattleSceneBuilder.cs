@@ -1,7 +1,10 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Data;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Sandbox;
+using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Scenery;
@@ -38,7 +41,8 @@ public static class BattleSceneBuilder
     public static void Register(SceneLoader loader, BattleSceneSettings settings)
     {
         var content = GameContent.Shared;
-        loader.Register(settings.SceneName, scene => Build(scene, content, settings));
+        var description = settings.Description ?? $"A battle against a {settings.EnemyName}";
+        loader.Register(settings.SceneName, description, scene => Build(scene, content, settings));
     }
 
     /// <summary>Builds the battle into <paramref name="scene"/>.</summary>
@@ -59,9 +63,8 @@ public static class BattleSceneBuilder
         var player = FighterBuilder.Build(scene, content,
             new FighterPlacement("Player", art.Get("mech_player"), PlayerAt, 1f, EnemyAt, SortingOrder: 1),
             hud.PlayerBar, hud.PlayerPlanningBar);
-        var enemy = FighterBuilder.Build(scene, content,
-            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
-            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern));
+        // In endless mode the floor spawns its own enemy from the templates.
+        var enemy = settings.Endless is null ? EnemyFighter(scene, content, enemyData, hud) : null;
 
         var battle = scene.CreateObject("Battle").AddComponent<CombatManager>(m =>
         {
@@ -92,8 +95,18 @@ public static class BattleSceneBuilder
             s.Volume = 0.6f;
         });
         BattleMenus.Add(built, content);
+        if (settings.NextScene is { } next)
+            VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
+        if (settings.Endless is { } endless)
+            EndlessSceneBuilder.Build(built, content, hud, endless);
         return built;
     }
+
+    /// <summary>The enemy of a battle, under <paramref name="parent"/> where given (an enemy template).</summary>
+    internal static EntityController EnemyFighter(Scene scene, GameContent content, EnemyData enemyData, BattleHud hud, Transform? parent = null) =>
+        FighterBuilder.Build(scene, content,
+            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
+            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern), parent);
 
     private static SceneObject BuildDeck(Scene scene, GameContent content, BattleSceneSettings settings)
     {

@@ -1,3 +1,4 @@
+using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Core;
 
 namespace Slotfire.Game.Content.Scenes.Battle;
@@ -12,6 +13,9 @@ public sealed record BattleSceneSettings
 {
     /// <summary>The name the scene is loaded by; one of <see cref="SceneNames"/>.</summary>
     public required string SceneName { get; init; }
+
+    /// <summary>The scene's line in the program's help; none says which enemy the battle is against.</summary>
+    public string? Description { get; init; }
 
     /// <summary>The enemy's name in the enemies data file.</summary>
     public required string EnemyName { get; init; }
@@ -34,7 +38,7 @@ public sealed record BattleSceneSettings
     /// <summary>Module names a deck generator adds to the deck a second after the start (one of each); empty means no deck generator.</summary>
     public IReadOnlyList<string> FixedModules { get; init; } = [];
 
-    /// <summary>The scene that follows a victory; null where nothing follows.</summary>
+    /// <summary>The scene that follows a victory, through the victory screen; null where nothing follows and there is no victory screen.</summary>
     public string? NextScene { get; init; }
 
     /// <summary>
@@ -51,4 +55,7 @@ public sealed record BattleSceneSettings
 
     /// <summary>Whether the run's health and deck go back to their start values when the battle begins.</summary>
     public bool ResetRun { get; init; }
+
+    /// <summary>Endless mode: the enemies, colours and unlocks of its floors; none for every other battle.</summary>
+    public EndlessSceneSettings? Endless { get; init; }
 }

@@ -46,10 +46,10 @@ internal static class PausePanelBuilder
         var panel = Place(root, "Panel", 540, 960, 1080, 1920);
         panel.SetActive(false);
         panel.AddComponent<Image>(i => i.Colour = new Colour(0.02f, 0.02f, 0.05f, 0.75f));
-        var window = Place(panel, "Window", 540, 960, 920, 1400);
+        var window = Place(panel, "Window", 540, 960, 920, 1320);
         window.AddComponent<Image>(i => i.Colour = PanelColour);
         Label(window, "Title", "<b>Paused</b>", 460, 100, 800, 130, 96);
-        var controls = Place(window, "Controls", 460, 700, 920, 1400);
+        var controls = Place(window, "Controls", 460, 660, 920, 1320);
         var resume = Button(controls, "ResumeButton", "Resume", 460, 260, 600, 140, click, menu.unpauseAnimation);
         Button(controls, "RestartButton", "Restart", 460, 430, 600, 140, click, menu.restartGame);
         Button(controls, "TitleButton", "Title", 460, 600, 600, 140, click, menu.quitGame);

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Slotfire.Game.Autoplay;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
+using Slotfire.Game.Core;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.Balance;
@@ -38,7 +38,7 @@ public static class BalanceRun
         wall.Stop();
 
         var summary = BalanceSummary.Of(records);
-        var context = new ReportContext(Version, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
+        var context = new ReportContext(GameVersion.Current, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
             settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds);
         var reportPath = Path.Combine(settings.ReportFolder, ReportWriter.FileName);
         File.WriteAllText(reportPath, ReportWriter.Write(summary, context));
@@ -46,17 +46,6 @@ public static class BalanceRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{records.Count} runs in {wall.Elapsed.TotalSeconds:0.0} s: {summary.Won} won, {summary.Lost} lost, {summary.Failed} failed; report: {reportPath}"));
         return 0;
-    }
-
-    /// <summary>The program's version as the report shows it.</summary>
-    public static string Version
-    {
-        get
-        {
-            var text = typeof(BalanceRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-            var plus = text.IndexOf('+', StringComparison.Ordinal);
-            return plus < 0 ? text : text[..plus];
-        }
     }
 
     /// <summary>Loads the content and looks up each start scene once here, rather than failing in every worker.</summary>

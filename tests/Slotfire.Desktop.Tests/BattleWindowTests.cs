@@ -16,6 +16,7 @@ public sealed class BattleWindowTests(WindowFixture fixture)
     [WindowFact]
     public void Battle_controls_stay_inside_a_landscape_window_and_back_and_answer_a_click()
     {
+        Game.ProcessState.Reset();
         var window = fixture.Require();
         var content = GameContent.Shared;
         using var rig = new WindowRig(fixture, scene => BattleSceneBuilder.Build(scene, content, CombatSandboxScene.Settings));

@@ -10,6 +10,8 @@ using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Settings;
 using Slotfire.Runtime.UI;
 
+using Slotfire.Game.Tests.Planning;
+
 namespace Slotfire.Game.Tests.Content;
 
 /// <summary>The pause menu, death screen and keys that every battle scene gets, in the developer battle.</summary>
@@ -57,7 +59,7 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         _host.Step(1);
     }
 
-    private void ToCombat() => _host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "the first combat half");
+    private void ToCombat() => ScreenPlanner.PlanAndStart(_host);
 
     [Theory]
     [InlineData(false)]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes.Battle;
-using Slotfire.Game.Content.Scenes.Sandbox;
+using Slotfire.Game.Autoplay;
+using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.UI;
@@ -22,9 +23,10 @@ public sealed class BattleWindowTests(WindowFixture fixture)
         using var rig = new WindowRig(fixture, scene => BattleSceneBuilder.Build(scene, content, CombatSandboxScene.Settings));
         try
         {
-            // Test hosts count as headless, where a pilot presses the buttons; here the mouse does.
-            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<HeadlessPilot>())
+            // Test hosts count as headless, where a pilot plays; here the mouse does.
+            foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<Pilot>())
                 pilot.Enabled = false;
+            PlanModules(rig);
             var dash = rig.Find("DashButton").GetComponent<Button>()!;
             for (var i = 0; i < 600 && !dash.Interactable; i++)
                 rig.Frames(1);
@@ -45,6 +47,37 @@ public sealed class BattleWindowTests(WindowFixture fixture)
             window.Resize(WindowFixture.Width, WindowFixture.Height);
             rig.Frames(3);
         }
+    }
+
+    /// <summary>Drags the first four deck entries onto the first slots with the mouse and clicks start.</summary>
+    private static void PlanModules(WindowRig rig)
+    {
+        var screen = rig.Host.Scene.FindOne<PlanningUI>()!;
+        for (var i = 0; i < 600 && screen.ModuleSlotsCurrentState.Count == 0; i++)
+            rig.Frames(1);
+        rig.Frames(40);
+        for (var m = 0; m < 4; m++)
+        {
+            var from = rig.InWindow(screen.ModuleSlots!.GetChild(m).SceneObject.GetComponent<UIRect>()!.ScreenCenter);
+            var to = rig.InWindow(screen.SelectionSlots!.GetChild(m).SceneObject.GetComponent<UIRect>()!.ScreenCenter);
+            rig.Pointer.MousePosition = from;
+            rig.Frames(1);
+            rig.Pointer.SetButton(0, true);
+            rig.Frames(1);
+            for (var k = 1; k <= 8; k++)
+            {
+                rig.Pointer.MousePosition = Vector2.Lerp(from, to, k / 8f);
+                rig.Frames(1);
+            }
+            rig.Pointer.SetButton(0, false);
+            rig.Frames(2);
+        }
+        rig.Pointer.MousePosition = rig.InWindow(screen.StartButton!.GetComponent<UIRect>()!.ScreenCenter);
+        rig.Frames(1);
+        rig.Pointer.SetButton(0, true);
+        rig.Frames(1);
+        rig.Pointer.SetButton(0, false);
+        rig.Frames(1);
     }
 
     private static void AssertShownInside(WindowRig rig, RgbaImage frame, string name, int width, int height)

@@ -35,7 +35,7 @@ public sealed class BalanceOptions
     public int Run(ParseResult result, int? seed, string? scene, Func<string, int> fail)
     {
         if (result.GetValue(_worker))
-            return new RunWorker(scene, AutoPlayer.Make).Run(Console.In, Console.Out);
+            return new RunWorker(scene).Run(Console.In, Console.Out);
         if (result.GetValue(_runs) is not { } runs || runs < 1)
             return fail("--runs wants a number of runs of at least 1");
         if (result.GetValue(_report) is not { Length: > 0 } folder)
@@ -60,10 +60,4 @@ public sealed class BalanceOptions
         };
         return modes.Length > 0;
     }
-}
-
-/// <summary>The automatic player of one run's world; none while the scenes play themselves.</summary>
-internal static class AutoPlayer
-{
-    public static Action<GameHost>? Make() => new SmartPilot().BeforeFrame;
 }

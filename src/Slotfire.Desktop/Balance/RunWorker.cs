@@ -14,15 +14,15 @@ namespace Slotfire.Desktop.Balance;
 public sealed class RunWorker
 {
     private readonly string? _startScene;
-    private readonly Func<Action<GameHost>?> _pilot;
+    private readonly Func<Action<GameHost>?> _beforeFrame;
     private readonly string _settingsFolder;
 
     /// <param name="startScene">The scene every run starts in; none: the mode's own start.</param>
-    /// <param name="pilot">Makes the automatic player of one run's world.</param>
-    public RunWorker(string? startScene, Func<Action<GameHost>?> pilot)
+    /// <param name="beforeFrame">Makes what acts before every frame of one run, beside the scenes' automatic player (tools and tests).</param>
+    public RunWorker(string? startScene, Func<Action<GameHost>?>? beforeFrame = null)
     {
         _startScene = startScene;
-        _pilot = pilot;
+        _beforeFrame = beforeFrame ?? (() => null);
         _settingsFolder = Path.Combine(Path.GetTempPath(), "slotfire-runs", Guid.NewGuid().ToString("N"));
     }
 
@@ -65,10 +65,7 @@ public sealed class RunWorker
         log.AddSink(new ConsoleLogSink(verbose: false));
         // Each run gets settings of its own, so endless mode's stored floors never carry over.
         var settingsFile = Path.Combine(_settingsFolder, $"{job.Seed}.json");
-        var pilot = _pilot();
-        // With a pilot of its own the world is not left to play itself: the scenes' stand-in
-        // players, which come only in headless worlds, stay out of the automatic player's way.
-        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = pilot is null };
+        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true, AutoPlay = true };
         try
         {
             SceneCatalog.Register(host.Scenes);
@@ -76,7 +73,7 @@ public sealed class RunWorker
             {
                 Content = GameContent.Shared,
             };
-            return new RunDriver(host, plan) { BeforeFrame = pilot }.Play();
+            return new RunDriver(host, plan) { BeforeFrame = _beforeFrame() }.Play();
         }
         catch (Exception e)
         {

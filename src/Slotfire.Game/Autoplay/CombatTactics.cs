@@ -46,23 +46,36 @@ public sealed class CombatTactics
         _battle = battle;
         _player = battle.player ?? throw new ArgumentException("the battle has no player", nameof(battle));
         _enemy = battle.enemy ?? throw new ArgumentException("the battle has no enemy", nameof(battle));
+        // Only the battle's own objects are listened to, so the tactics go with the scene.
         _enemy.ModuleUsed += OnEnemyUsed;
         _battle.OutcomeTold += OnOutcome;
-        GameStateManager.Instance.OnGameStateChanged += OnStateChanged;
     }
 
-    public void Detach()
+    /// <summary>The battle these tactics follow.</summary>
+    public CombatManager Battle => _battle;
+
+    /// <summary>The enemy these tactics follow; endless mode brings a new one every floor.</summary>
+    public EntityController Enemy => _enemy;
+
+    /// <summary>The move for this frame: worked out once a frame, whoever asks.</summary>
+    public TacticalMove MoveNow(double now, long frame)
     {
-        _enemy.ModuleUsed -= OnEnemyUsed;
-        _battle.OutcomeTold -= OnOutcome;
-        GameStateManager.Instance.OnGameStateChanged -= OnStateChanged;
+        if (frame != _decidedFrame)
+        {
+            _decidedFrame = frame;
+            _decided = Decide(now);
+        }
+        return _decided;
     }
 
-    /// <summary>The move for this moment; called once a frame while the battle is in combat.</summary>
-    public TacticalMove Decide(double now)
+    private long _decidedFrame = -1;
+    private TacticalMove _decided;
+
+    private TacticalMove Decide(double now)
     {
         if (GameStateManager.Instance.CurrentGameState != GameState.Combat || !_player.IsAlive() || _player.status == EntityStatus.Dead)
             return TacticalMove.None;
+        NotePhaseStart(now);
         if (_strikePending && now - _strikeSince > StrikeLandsWithin)
             _strikePending = false;
         var queue = _battle.modules;
@@ -140,13 +153,19 @@ public sealed class CombatTactics
             _strikePending = false;
     }
 
-    private void OnStateChanged(GameState state)
+    // A full enemy queue is a combat half the enemy has not struck in yet: the first look at it
+    // comes as the half begins, since both buttons are usable then.
+    private void NotePhaseStart(double now)
     {
-        if (state != GameState.Combat)
-            return;
-        // The enemy's attacks start a second after the combat half, its first use 1.5 s later.
-        _combatStart = _player.Clock.Time;
-        _lastEnemyUse = double.NegativeInfinity;
-        _strikePending = false;
+        var fresh = _enemy.IsAlive() && _enemy.ModulesLeft == _enemy.attackPattern.Count;
+        if (fresh && !_inFreshPhase)
+        {
+            _combatStart = now;
+            _lastEnemyUse = double.NegativeInfinity;
+            _strikePending = false;
+        }
+        _inFreshPhase = fresh;
     }
+
+    private bool _inFreshPhase;
 }

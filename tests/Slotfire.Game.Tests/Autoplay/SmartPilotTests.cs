@@ -66,14 +66,12 @@ public sealed class SmartPilotTests(ContentFixture fixture) : IClassFixture<Cont
         var capture = new CaptureLogSink();
         log.AddSink(capture);
         var folder = Directory.CreateTempSubdirectory("slotfire-autoplay-").FullName;
-        // Not headless: the sandbox's own stand-in player comes only into headless worlds.
-        var host = new GameHost(new SettingsStore(Path.Combine(folder, "settings.json"), log), log, seed);
+        var host = new GameHost(new SettingsStore(Path.Combine(folder, "settings.json"), log), log, seed) { IsHeadless = true, AutoPlay = true };
         var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
         host.Scenes.Register(Scene, scene => BattleSceneBuilder.Build(scene, content, CombatSandboxScene.Settings with { SceneName = Scene }).Battle.enemyHealth = enemyHealth);
         RunDriver.ResetProcessState();
         PlayerSavedData.HP = playerHealth;
-        var pilot = new SmartPilot();
-        var record = new RunDriver(host, new RunPlan(RunMode.Battle, seed, Scene) { Content = content, TimeLimit = 900 }) { BeforeFrame = pilot.BeforeFrame }.Play();
+        var record = new RunDriver(host, new RunPlan(RunMode.Battle, seed, Scene) { Content = content, TimeLimit = 900 }).Play();
         host.Shutdown();
         Directory.Delete(folder, recursive: true);
         return (record, capture.DebugLines.ToList());

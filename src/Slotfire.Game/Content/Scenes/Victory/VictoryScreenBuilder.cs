@@ -77,7 +77,7 @@ public static class VictoryScreenBuilder
             v.nextLevelName = nextScene;
         });
         press.AddListener(victory.OnButtonClick);
-        if (canvas.Scene.Host.IsHeadless)
+        if (canvas.Scene.Host.IsHeadless || canvas.Scene.Host.AutoPlay)
             victory.SceneObject.AddComponent<VictoryPilot>(p => p.button = button);
         return victory;
     }

@@ -26,6 +26,9 @@ public sealed class RunWorker
         _settingsFolder = Path.Combine(Path.GetTempPath(), "slotfire-runs", Guid.NewGuid().ToString("N"));
     }
 
+    /// <summary>Endless runs stop as won on this floor.</summary>
+    public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
+
     /// <summary>Which worker this is, copied into every record.</summary>
     public int WorkerId { get; init; } = Environment.ProcessId;
 
@@ -72,6 +75,7 @@ public sealed class RunWorker
             var plan = new RunPlan(job.Mode, job.Seed, _startScene ?? RunPlan.DefaultStart(job.Mode))
             {
                 Content = GameContent.Shared,
+                FloorLimit = FloorLimit,
             };
             return new RunDriver(host, plan) { BeforeFrame = _beforeFrame() }.Play();
         }

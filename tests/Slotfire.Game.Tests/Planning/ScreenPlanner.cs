@@ -10,7 +10,8 @@ namespace Slotfire.Game.Tests.Planning;
 /// </summary>
 internal static class ScreenPlanner
 {
-    public static void PlanAndStart(GameHost host, int modules = 8)
+    /// <param name="start">False leaves the start click to the test.</param>
+    public static void PlanAndStart(GameHost host, int modules = 8, bool start = true)
     {
         var screen = host.Scene.FindOne<PlanningUI>()!;
         host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Planning && screen.ModuleSlotsCurrentState.Count > 0,
@@ -26,7 +27,8 @@ internal static class ScreenPlanner
                 continue;
             host.Pointers.DragTo(entry, slots.GetChild(placed++).SceneObject);
         }
-        host.Pointers.Tap(screen.StartButton!.SceneObject);
+        if (start)
+            host.Pointers.Tap(screen.StartButton!.SceneObject);
     }
 
     private static bool Visible(Runtime.Scenes.SceneObject entry)

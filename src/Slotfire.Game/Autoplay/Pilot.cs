@@ -46,6 +46,7 @@ public sealed class Pilot : Component
     }
 
     private double _endedAt = -1;
+    private double _startedAt;
     private bool _quitAsked;
 
     /// <summary>What the pilot can do, asked in order; add steps (a victory screen's) here on creation.</summary>
@@ -55,6 +56,8 @@ public sealed class Pilot : Component
 
     protected override void OnStart()
     {
+        // The limit counts from this battle's start: a story run plays many battles in one world.
+        _startedAt = Clock.Time;
         Hands = new PilotHands(Host);
         if (planning is not null)
             Steps.Add(new PlanningStep(planning, planningStrategy, Log));
@@ -85,7 +88,7 @@ public sealed class Pilot : Component
             _endedAt = now;
         if (_endedAt >= 0 && now - _endedAt >= quitDelay)
             Quit();
-        else if (now >= timeLimit)
+        else if (now - _startedAt >= timeLimit)
         {
             Log.Error($"the battle did not end within {timeLimit} s; quitting");
             Quit();

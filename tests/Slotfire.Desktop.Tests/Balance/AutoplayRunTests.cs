@@ -10,9 +10,9 @@ public sealed class AutoplayRunTests
         var second = ProgramProcess.Start(AppContext.BaseDirectory, null, "--autoplay", "--headless", "--seed", "4");
 
         Assert.True(first.Code == 0, first.Describe());
-        var scenes = first.Out.Split('\n').Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["scene: Start", "scene: vora_dev"], scenes.Take(2));
-        Assert.Equal("scene: story_complete", scenes[^1]);
+        var scenes = first.Out.Split('\n').Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).Select(l => l.Split(' ')[1]).ToList();
+        Assert.Equal(["Start", "vora_dev"], scenes.Take(2));
+        Assert.Equal("story_complete", scenes[^1]);
         Assert.Contains("result: story complete", first.Out);
         // Everything but the wall time of the run is the same.
         static string Played(string output) => string.Join('\n', output.Split('\n').Where(l => !l.StartsWith("headless run: ", StringComparison.Ordinal)));

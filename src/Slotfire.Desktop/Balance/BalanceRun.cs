@@ -44,7 +44,7 @@ public static class BalanceRun
         wall.Stop();
 
         var summary = BalanceSummary.Of(records);
-        var context = new ReportContext(GameVersion.Current, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
+        var context = new ReportContext(Version, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
             settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds) { FloorLimit = settings.FloorLimit };
         var reportPath = Path.Combine(settings.ReportFolder, ReportWriter.FileName);
         File.WriteAllText(reportPath, ReportWriter.Write(summary, context));
@@ -53,6 +53,9 @@ public static class BalanceRun
             $"{records.Count} runs in {wall.Elapsed.TotalSeconds:0.0} s: {summary.Won} won, {summary.Lost} lost, {summary.Failed} failed; report: {reportPath}"));
         return 0;
     }
+
+    /// <summary>The program's version as the report shows it: the build's one version.</summary>
+    public static string Version => GameVersion.Current;
 
     /// <summary>Loads the content and looks up each start scene once here, rather than failing in every worker.</summary>
     private static string? CheckScenes(BalanceSettings settings)

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Slotfire.Desktop.App;
 using Slotfire.Desktop.Platform;
 using Slotfire.Game;
@@ -10,8 +9,8 @@ using Slotfire.Runtime.Settings;
 namespace Slotfire.Bench;
 
 /// <summary>
-/// A sandbox battle shown in the window, frame by frame (game step, drawing, swap), played by
-/// the automatic pilot so the fight goes on without a hand on it.
+/// A sandbox battle shown in the window, frame by frame as the program shows it (game step,
+/// drawing, swap), played by the automatic pilot so the fight goes on without a hand on it.
 /// </summary>
 internal sealed class BattleWindow : IDisposable
 {
@@ -22,7 +21,7 @@ internal sealed class BattleWindow : IDisposable
         Host = new GameHost(new SettingsStore(FreshProcess.SettingsPath, new()), seed: seed) { IsHeadless = true };
         SceneCatalog.Register(Host.Scenes);
         Host.Scenes.LoadNow(SceneNames.CombatSandbox);
-        Session = new DesktopSession(Host, window, withSound: false);
+        Session = new DesktopSession(Host, window, withSound: false) { PilotHoldsInput = true };
     }
 
     public GameHost Host { get; }
@@ -31,17 +30,10 @@ internal sealed class BattleWindow : IDisposable
 
     private bool _shown;
 
-    /// <summary>
-    /// One frame as the program runs it, but with the pilot's hands alone on the screen: the
-    /// window's own pointer, reported every frame, would let go of what the pilot holds.
-    /// </summary>
+    /// <summary>One frame as the program runs it with the automatic player at the screen.</summary>
     public void Frame()
     {
-        Host.Input.BeginFrame();
-        Host.Step(Host.FixedDelta);
-        Raylib.BeginDrawing();
-        Session.Renderer.Draw(Host);
-        Raylib.EndDrawing();
+        Session.Frame(Host.FixedDelta);
         if (_shown)
             return;
         // As the program does once its first frame is on screen.

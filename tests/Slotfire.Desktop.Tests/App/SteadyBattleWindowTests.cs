@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Slotfire.Desktop.App;
 using Slotfire.Game;
 using Slotfire.Game.Content;
@@ -55,7 +54,7 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
             Host = GameHost.ForTests(seed: 1);
             SceneCatalog.Register(Host.Scenes);
             Host.Scenes.LoadNow(SceneNames.CombatSandbox);
-            Session = new DesktopSession(Host, fixture.Require(), withSound: false, new ScriptedPointer());
+            Session = new DesktopSession(Host, fixture.Require(), withSound: false, new ScriptedPointer()) { PilotHoldsInput = true };
             Frames(1);
             Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
         }
@@ -64,17 +63,10 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
 
         public DesktopSession Session { get; }
 
-        /// <summary>Frames with the pilot's hands alone on the screen (the window's pointer would let go of what it holds).</summary>
         public void Frames(int count)
         {
             for (var i = 0; i < count; i++)
-            {
-                Host.Input.BeginFrame();
-                Host.Step(Dt);
-                Raylib.BeginDrawing();
-                Session.Renderer.Draw(Host);
-                Raylib.EndDrawing();
-            }
+                Session.Frame(Dt);
         }
 
         public void Dispose()

@@ -82,11 +82,13 @@ public static class BattleSceneBuilder
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
 
         var planning = PlanningScreenBuilder.Build(scene, content, battle);
-        if (scene.Host.IsHeadless)
+        if (scene.Host.IsHeadless || scene.Host.AutoPlay)
             scene.CreateObject("Pilot").AddComponent<Pilot>(p =>
             {
                 p.combatManager = battle;
                 p.planning = planning;
+                if (scene.Host.AutoPlay)
+                    p.UseSmartStrategies(scene.Host.IsHeadless);
             });
 
         scene.CreateObject("Music").AddComponent<AudioSource>(s =>

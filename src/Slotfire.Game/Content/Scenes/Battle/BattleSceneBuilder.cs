@@ -78,6 +78,7 @@ public static class BattleSceneBuilder
 
         var deck = BuildDeck(scene, content, settings);
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck);
+        CombatReadoutBuilder.Build(built, content);
 
         // Until the planning screen takes its place, a stand-in plans every phase.
         var director = scene.CreateObject("SandboxDirector");

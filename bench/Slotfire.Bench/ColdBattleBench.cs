@@ -15,7 +15,7 @@ internal static partial class ColdBattleBench
     [GeneratedRegex(@"headless run: \d+ frames, ([\d.]+) s of game time in (\d+) ms")]
     private static partial Regex Reported();
 
-    public static string Run(int runs, string name, string folder)
+    public static string Run(int runs, string name, string folder, Summary table)
     {
         var loop = new List<double>();
         var whole = new List<double>();
@@ -34,6 +34,7 @@ internal static partial class ColdBattleBench
             loop.Add(seconds / Math.Max(loopSeconds, 1e-3));
             whole.Add(seconds / processSeconds);
         }
+        table.Add($"headless battle, cold ({name})", string.Create(CultureInfo.InvariantCulture, $"{FreshProcess.Median(loop):0}x"), "real time", double.NaN, "");
         return string.Create(CultureInfo.InvariantCulture,
             $"cold battle, {name} (\"{CombatSandboxScene.Name}\" headless, a fresh process each, {FreshProcess.Median(played):0} s of play): "
             + $"battle loop {FreshProcess.Median(loop):0}x real time, whole process {FreshProcess.Median(whole):0}x (medians of {runs})");

@@ -20,7 +20,7 @@ namespace Slotfire.Bench;
 /// </summary>
 public static class HeadlessBattleBench
 {
-    public static string Run(int battles = 20)
+    internal static string Run(Summary table, int battles = 20)
     {
         var load = Stopwatch.StartNew();
         var content = GameContent.Load(GameContent.DefaultDataFolder);
@@ -35,19 +35,26 @@ public static class HeadlessBattleBench
 
         double wall = 0, played = 0;
         long frames = 0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var seed = 1; seed <= battles; seed++)
         {
             wall += Battle(content, seed, out var seconds, out var f);
             played += seconds;
             frames += f;
         }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var steady = SteadyBytes(content);
         var bare = BareLoop(frames);
 
         var c = CultureInfo.InvariantCulture;
+        table.Add("headless battle, warm", string.Create(c, $"{played / wall:F0}x"), "real time", double.NaN, ">= 10000x");
+        table.Add("headless battle, first of the process", string.Create(c, $"{coldPlayed / cold:F0}x"), "real time", double.NaN, "");
+        table.Add("headless battle bytes a steady frame", string.Create(c, $"{steady:0.0} B"), "", double.NaN, "0 B");
         return string.Create(c,
-            $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time " +
+            $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time, {battles / wall:F0} battles a second " +
             $"(the first battle of the process {coldPlayed / cold:F0}x); " +
-            $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms");
+            $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms; "
+            + $"{(double)bytes / frames:0.0} bytes a frame over whole battles (scene loads included), {steady:0.0} in steady combat");
     }
 
     private static GameHost NewHost(int seed) =>
@@ -67,6 +74,21 @@ public static class HeadlessBattleBench
         playedSeconds = host.Clock.RealTime;
         frames = host.Clock.Frame;
         return clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Bytes a frame in the middle of a battle: past its start, before its end, scene loading left out.</summary>
+    private static double SteadyBytes(GameContent content)
+    {
+        ProcessState.Reset();
+        var host = NewHost(1);
+        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
+        host.Scenes.LoadNow(CombatSandboxScene.Name);
+        host.Step(600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1200);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Shutdown();
+        return bytes / 1200.0;
     }
 
     /// <summary>The baseline: the frame loop over a scene as big as the battle's, with nothing to do.</summary>

@@ -1,5 +1,6 @@
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.UI.Victory;
 
 namespace Slotfire.Game;
 
@@ -17,5 +18,6 @@ internal static class ProcessState
         DeckManager.ResetProcessState();
         ModulesGenerator.ResetProcessState();
         DeckGenerator.ResetProcessState();
+        StoryRecord.ResetProcessState();
     }
 }

@@ -35,6 +35,10 @@ public sealed class ProgramRunTests
     [InlineData("--frames", "-1")]
     [InlineData("--headless", "--screenshot")]
     [InlineData("--no-such-option")]
+    [InlineData("--runs", "0", "--report", "out")]
+    [InlineData("--runs", "3")]
+    [InlineData("--runs", "3", "--report", "out", "--mode", "sideways")]
+    [InlineData("--runs", "3", "--report", "out", "--workers", "0")]
     public void A_bad_command_line_is_one_clear_error_and_exit_code_2(params string[] args)
     {
         var run = Program([.. args, .. args.Contains("--screenshot") ? new[] { "shot.png" } : []]);
@@ -50,7 +54,7 @@ public sealed class ProgramRunTests
         var run = Program("--help");
 
         Assert.Equal(0, run.Code);
-        foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--seed", "--settings", "--size", "--mute", "--verbose" })
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--seed", "--settings", "--size", "--mute", "--verbose", "--runs", "--report", "--mode", "--workers" })
             Assert.Contains(option, run.Out);
     }
 

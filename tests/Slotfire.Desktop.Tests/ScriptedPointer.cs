@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Desktop.Input;
+using Slotfire.Runtime.Input;
 
 namespace Slotfire.Desktop.Tests;
 
@@ -13,6 +14,11 @@ internal sealed class ScriptedPointer : IPointerSource
     public List<(int Id, Vector2 Position)> Fingers { get; } = new();
 
     public bool EscapeDown { get; set; }
+
+    /// <summary>Keys held besides Escape.</summary>
+    public HashSet<Key> Keys { get; } = new();
+
+    public bool IsKeyDown(Key key) => key == Key.Escape ? EscapeDown : Keys.Contains(key);
 
     public bool IsMouseDown(int button) => _buttons[button];
 

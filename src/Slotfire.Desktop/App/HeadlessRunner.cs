@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Game.Autoplay;
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Hosting;
 
@@ -15,10 +16,15 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
 {
     public const string ReportStart = "headless run: ";
 
+    /// <summary>Starts the line printed for every scene the run enters.</summary>
+    public const string SceneStart = "scene: ";
+
     public int Run(string sceneName)
     {
         var wall = Stopwatch.StartNew();
         host.Scenes.LoadNow(sceneName);
+        var scene = host.Scene;
+        Console.Out.WriteLine(SceneStart + scene.Name);
         long frame = 0;
         while ((options.Frames is not { } limit || frame < limit) && !host.QuitRequested)
         {
@@ -26,12 +32,19 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
             host.Input.BeginFrame();
             host.Step(host.FixedDelta);
             frame++;
+            if (host.Scene != scene)
+            {
+                scene = host.Scene;
+                Console.Out.WriteLine(SceneStart + scene.Name);
+            }
         }
+        var outcome = RunSummary.Describe(host);
         wall.Stop();
         host.Shutdown();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{ReportStart}{frame} frames, {host.Clock.RealTime:0.0} s of game time in {wall.Elapsed.TotalMilliseconds:0} ms"));
         Console.Out.WriteLine($"final game state: {GameStateManager.Instance.CurrentGameState}");
+        Console.Out.WriteLine(outcome);
         return 0;
     }
 }

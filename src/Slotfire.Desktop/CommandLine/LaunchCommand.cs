@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Slotfire.Desktop.App;
+using Slotfire.Desktop.Balance;
 
 namespace Slotfire.Desktop.CommandLine;
 
@@ -27,8 +28,11 @@ public static class LaunchCommand
         {
             scene, headless, frames, screenshot, seed, settings, size, mute, verbose,
         };
+        var balance = BalanceOptions.AddTo(root);
         root.SetAction(result =>
         {
+            if (balance.Requested(result))
+                return balance.Run(result, result.GetValue(seed), result.GetValue(scene), Fail);
             var defaults = new LaunchOptions();
             var (width, height) = (defaults.Width, defaults.Height);
             if (result.GetValue(size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))

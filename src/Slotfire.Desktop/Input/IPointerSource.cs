@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Runtime.Input;
 
 namespace Slotfire.Desktop.Input;
 
@@ -19,4 +20,7 @@ public interface IPointerSource
     void GetTouch(int index, out int id, out Vector2 position);
 
     bool EscapeDown { get; }
+
+    /// <summary>Whether a key is held now; a source without a keyboard has only its Escape.</summary>
+    bool IsKeyDown(Key key) => key == Key.Escape && EscapeDown;
 }

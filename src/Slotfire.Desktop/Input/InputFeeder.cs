@@ -14,13 +14,16 @@ public sealed class InputFeeder
 {
     public const int MaxTouches = 10;
 
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
     private readonly FingerNumbers _fingers = new(MaxTouches);
 
     public void Feed(IPointerSource source, InputState input, Vector2 windowToScreen, Vector2 screenOrigin = default)
     {
         input.BeginFrame();
         input.SetMouse(source.MousePosition * windowToScreen - screenOrigin, source.IsMouseDown(0), source.IsMouseDown(1), source.IsMouseDown(2));
-        input.SetEscape(source.EscapeDown);
+        foreach (var key in Keys)
+            input.SetKey(key, source.IsKeyDown(key));
         _fingers.BeginFrame();
         var count = Math.Min(source.TouchCount, MaxTouches);
         for (var i = 0; i < count; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slotfire.Runtime.Input;
 
 namespace Slotfire.Desktop.Input;
 
@@ -30,4 +31,13 @@ public sealed class RaylibPointerSource : IPointerSource
     }
 
     public bool EscapeDown => Raylib.IsKeyDown(KeyboardKey.Escape);
+
+    public bool IsKeyDown(Key key) => key switch
+    {
+        Key.Escape => EscapeDown,
+        Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
+        Key.Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+        _ => false,
+    };
 }

@@ -13,7 +13,7 @@ namespace Slotfire.Desktop.Rendering;
 /// button that cannot be used everything is also drained of colour, and a held button sinks a
 /// little. A slider is drawn over its object's image, which serves as its track.
 /// </summary>
-public sealed class CanvasPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
+public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
 {
     private readonly List<UIElement> _elements = new();
 
@@ -88,7 +88,7 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
         var colour = ControlLook.Apply(image.Colour, state).ToColor();
         if (image.Sprite is not { } sprite)
         {
-            Raylib.DrawRectangleRec(box, colour);
+            draw.Rectangle(box, colour);
             return;
         }
         var dest = box;
@@ -100,23 +100,23 @@ public sealed class CanvasPainter(TextureCache textures, TextPainter text, Layou
             dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
         }
         var src = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-        Raylib.DrawTexturePro(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
+        draw.Texture(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
     }
 
     /// <summary>Draws the parts the slider's author did not build as objects of their own: the fill and the handle.</summary>
-    private static void DrawSlider(Slider slider, Rectangle box, ControlState state)
+    private void DrawSlider(Slider slider, Rectangle box, ControlState state)
     {
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (slider.FillRect is null)
         {
             var height = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
             var fill = new Rectangle(box.X, box.Y + (box.Height - height) / 2f, MathF.Round(box.Width * t), height);
-            Raylib.DrawRectangleRec(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+            draw.Rectangle(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
         }
         if (!slider.Interactable || slider.HandleRect is not null)
             return;
         var centre = new Vector2(box.X + box.Width * t, box.Y + box.Height / 2f);
-        Raylib.DrawCircleV(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
+        draw.Circle(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
     }
 
     private void DrawLabel(TextLabel label, Rectangle box, float canvasScale, ControlState state)

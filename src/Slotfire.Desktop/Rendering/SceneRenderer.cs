@@ -11,6 +11,7 @@ namespace Slotfire.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly SceneWalker _walker = new();
+    private readonly Primitives _draw = new();
     private readonly TextureCache _textures = new();
     private readonly GlyphAtlas _atlas;
     private readonly LayoutCache _layouts;
@@ -22,15 +23,18 @@ public sealed class SceneRenderer : IDisposable
     {
         var glyphs = GlyphSource.FromBuiltInFont();
         _atlas = new GlyphAtlas(glyphs);
-        var text = new TextPainter(_atlas, glyphs);
+        var text = new TextPainter(_draw, _atlas, glyphs);
         _layouts = new LayoutCache(glyphs);
-        _world = new WorldPainter(_textures, text, _layouts);
-        _canvases = new CanvasPainter(_textures, text, _layouts);
+        _world = new WorldPainter(_draw, _textures, text, _layouts);
+        _canvases = new CanvasPainter(_draw, _textures, text, _layouts);
     }
 
     public TextureCache Textures => _textures;
 
     public GlyphAtlas Glyphs => _atlas;
+
+    /// <summary>The drawing calls the painters make; a listener set here hears every one.</summary>
+    public Primitives Primitives => _draw;
 
     /// <summary>Draws the scene into the frame being built (between begin and end of drawing).</summary>
     public void Draw(GameHost host)
@@ -38,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
         _atlas.BeginFrame();
         _walker.Walk(host.Scene);
         var camera = _walker.Camera;
-        Raylib.ClearBackground(camera is null ? Color.Black : camera.Background.ToColor());
+        _draw.Clear(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World);
         _canvases.Draw(host.Events.Canvases);

@@ -65,6 +65,9 @@ public sealed unsafe class TextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(data);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Nothing is tiled; smoothing at an edge must not borrow the opposite edge's colour, or
+        // pictures laid edge to edge (the background strips) show a line where they meet.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

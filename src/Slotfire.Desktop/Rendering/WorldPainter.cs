@@ -8,7 +8,7 @@ using Camera2D = Slotfire.Runtime.Rendering.Camera2D;
 namespace Slotfire.Desktop.Rendering;
 
 /// <summary>Draws the world as the camera sees it: sprites, world texts and live particles, in order.</summary>
-public sealed class WorldPainter(TextureCache textures, TextPainter text, LayoutCache layouts)
+public sealed class WorldPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
 {
     public void Draw(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items)
     {
@@ -45,7 +45,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Layout
         var pivot = flipX ? new Vector2(1f - sprite.Pivot.X, sprite.Pivot.Y) : sprite.Pivot;
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
         // World rotation runs counter-clockwise with y up; on screen y points down.
-        Raylib.DrawTexturePro(textures.Get(sprite.Image), src, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -t.Rotation, r.Colour.ToColor());
+        draw.Texture(textures.Get(sprite.Image), src, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -t.Rotation, r.Colour.ToColor());
     }
 
     private void DrawText(Camera2D camera, WorldText t, float unitsPerPixel)
@@ -56,7 +56,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Layout
         text.Draw(layout, new Rectangle(at.X, at.Y, 0, 0), sizePx, TextAlignment.Center, t.Colour.ToColor());
     }
 
-    private static void DrawParticles(Camera2D camera, ParticleEffect effect, float unitsPerPixel)
+    private void DrawParticles(Camera2D camera, ParticleEffect effect, float unitsPerPixel)
     {
         var particles = effect.Particles;
         for (var i = 0; i < particles.Length; i++)
@@ -66,7 +66,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Layout
             if (radius < 0.25f || p.Colour.A <= 0f)
                 continue;
             var at = camera.WorldToScreen(new Vector3(p.Position, 0f));
-            Raylib.DrawCircleV(at, radius, p.Colour.ToColor());
+            draw.Circle(at, radius, p.Colour.ToColor());
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class EntityController
         modules.RemoveAt(modules.Count - 1);
         StartRoutine(UseModule_Routine(module, target));
         Log.Debug(Invariant(modules.Count));
-        ModuleUsed?.Invoke(this, module);
+        TellUse(module);
     }
 
     private IEnumerator<Wait> UseModule_Routine(Module mod, EntityController? target)

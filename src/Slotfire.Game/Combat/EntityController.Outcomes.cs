@@ -16,9 +16,6 @@ public sealed partial class EntityController
     /// <summary>Told after every outcome on this combatant; nothing in the battle's rules listens.</summary>
     public event Action<CombatOutcome>? OutcomeReceived;
 
-    /// <summary>Told after each module this combatant takes off its queue and starts.</summary>
-    public event Action<EntityController, Module>? ModuleUsed;
-
     /// <summary>The module this combatant uses next in this battle phase, if any.</summary>
     public Module? NextModule => modules.Count > 0 ? modules[^1] : null;
 

@@ -1,5 +1,9 @@
 using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Demos;
+using Slotfire.Game.Content.Scenes.Menus;
+using Slotfire.Game.Content.Scenes.Story;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content;
@@ -10,13 +14,17 @@ namespace Slotfire.Game.Content;
 /// </summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene the program opens first.</summary>
-    public const string DefaultScene = DrawingSandboxScene.Name;
+    /// <summary>The scene the program opens first: the title menu.</summary>
+    public const string DefaultScene = TitleScene.Name;
 
     /// <summary>Registers every scene builder with the loader; add new scenes to this list.</summary>
     public static void Register(SceneLoader loader)
     {
+        TitleScene.Register(loader);
         loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
+        StoryChain.Register(loader);
+        EndlessScene.Register(loader);
+        TouchDemoScenes.Register(loader);
     }
 }

@@ -14,6 +14,21 @@ public static class SceneNames
     /// <summary>The first battle of the story.</summary>
     public const string FirstStoryBattle = "vora_dev";
 
+    /// <summary>The story's second battle: the Warden at the scrapyard gate.</summary>
+    public const string StoryWardenGate = "story_warden_gate";
+
+    /// <summary>The story's third battle: the Hive in its nest.</summary>
+    public const string StoryHiveNest = "story_hive_nest";
+
+    /// <summary>The story's fourth battle: the Crusher in the smelting pit.</summary>
+    public const string StoryCrusherPit = "story_crusher_pit";
+
+    /// <summary>The story's fifth battle: the Sentinel on its tower.</summary>
+    public const string StorySentinelTower = "story_sentinel_tower";
+
+    /// <summary>The story's last battle: the Overseer at the core.</summary>
+    public const string StoryOverseerCore = "story_overseer_core";
+
     /// <summary>The one scene that plays endless mode; the battle and the draws behave differently there.</summary>
     public const string Endless = "Endless_Scene";
 

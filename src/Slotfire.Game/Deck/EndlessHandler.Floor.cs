@@ -85,7 +85,7 @@ public sealed partial class EndlessHandler
             return;
         }
         if (background.IsAlive())
-            background!.Colour = backgroundColors![index];
+            background!.Tint = backgroundColors![index];
         else
             Log.Error($"{SceneObject.Name}: endless mode has no background to tint");
     }

@@ -1,7 +1,7 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
+using Slotfire.Game.Scenery;
 using Slotfire.Runtime;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Timing;
 using Slotfire.Runtime.UI;
@@ -61,8 +61,8 @@ public sealed partial class EndlessHandler : Component
 
     public SceneObject? currentEnemy;
 
-    /// <summary>The background whose colour follows the floor group.</summary>
-    public SpriteRenderer? background;
+    /// <summary>The scrolling background whose tint follows the floor group.</summary>
+    public BackgroundController? background;
 
     /// <summary>One colour per floor group, used cyclically.</summary>
     public Colour[] backgroundColors = [];

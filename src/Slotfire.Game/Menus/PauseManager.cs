@@ -1,3 +1,4 @@
+using Slotfire.Game.Core;
 using Slotfire.Runtime.Animation;
 
 namespace Slotfire.Game.Menus;
@@ -10,21 +11,18 @@ namespace Slotfire.Game.Menus;
 /// </summary>
 public sealed class PauseManager : AudioOptionsMenu
 {
-    private const string ShowTrigger = "Show";
-    private const string HideTrigger = "Hide";
-
     /// <summary>The pause panel's controller, with the triggers "Show" and "Hide".</summary>
     public AnimationController? anim;
 
     /// <summary>Shows the panel and stops scaled time.</summary>
     public void pauseAnimation()
     {
-        SetTrigger(ShowTrigger);
+        SetTrigger(AnimationTriggers.Show);
         Clock.TimeScale = 0;
     }
 
     /// <summary>Hides the panel; the game stays frozen until <see cref="unpauseGame"/>.</summary>
-    public void unpauseAnimation() => SetTrigger(HideTrigger);
+    public void unpauseAnimation() => SetTrigger(AnimationTriggers.Hide);
 
     /// <summary>Restarts scaled time.</summary>
     public void unpauseGame() => Clock.TimeScale = 1;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Slotfire.Runtime.Input;
 
 /// <summary>
-/// What the pointers do: the touches and the mouse. A feeder (the desktop program, a test, the
+/// What the pointers and keys do: the touches, the mouse and the few keys the game reads. A feeder (the desktop program, a test, the
 /// pointer simulator) reports the pointers' situation whenever it likes; the state holds until it is
 /// changed, so a finger reported once stays down until it is lifted. Once per frame, before the
 /// pointer events, <see cref="Advance"/> turns what was reported into this frame's view: touch
@@ -18,10 +18,11 @@ public sealed class InputState
     private readonly bool[] _fedButtons = new bool[MouseButtons];
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mouseWasDown = new bool[MouseButtons];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _fedKeys = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyWasDown = new bool[KeyCount];
     private Vector2 _fedMouse;
-    private bool _fedEscape;
-    private bool _escapeDown;
-    private bool _escapeWasDown;
     private bool _fullReport;
 
     /// <summary>This frame's touches, in the order their fingers came down.</summary>
@@ -46,11 +47,23 @@ public sealed class InputState
         (uint)button < MouseButtons && !_mouseDown[button] && _mouseWasDown[button];
 
     /// <summary>The back key (Escape on a keyboard): pause in battle, back in menus.</summary>
-    public bool IsEscapeDown => _escapeDown;
+    public bool IsEscapeDown => IsKeyDown(Key.Escape);
 
-    public bool WasEscapePressedThisFrame => _escapeDown && !_escapeWasDown;
+    public bool WasEscapePressedThisFrame => WasKeyPressedThisFrame(Key.Escape);
 
-    public void SetEscape(bool down) => _fedEscape = down;
+    public void SetEscape(bool down) => SetKey(Key.Escape, down);
+
+    public bool IsKeyDown(Key key) => (uint)key < (uint)KeyCount && _keyDown[(int)key];
+
+    /// <summary>True in the one frame in which the key went down.</summary>
+    public bool WasKeyPressedThisFrame(Key key) => IsKeyDown(key) && !_keyWasDown[(int)key];
+
+    /// <summary>Holds (true) or lets go of (false) a key; like the mouse, it holds until changed.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if ((uint)key < (uint)KeyCount)
+            _fedKeys[(int)key] = down;
+    }
 
     /// <summary>
     /// Starts a full report of the fingers: every finger that is not reported again (by
@@ -132,8 +145,8 @@ public sealed class InputState
         Array.Copy(_fedButtons, _mouseDown, MouseButtons);
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
-        _escapeWasDown = _escapeDown;
-        _escapeDown = _fedEscape;
+        Array.Copy(_keyDown, _keyWasDown, KeyCount);
+        Array.Copy(_fedKeys, _keyDown, KeyCount);
         AdvanceTouches();
     }
 

@@ -88,4 +88,24 @@ public sealed class InputFeederTests
         Assert.True(_host.Input.IsEscapeDown);
         Assert.False(_host.Input.WasEscapePressedThisFrame);
     }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Shift)]
+    [InlineData(Key.Enter)]
+    public void A_held_key_reaches_the_game_as_one_press_and_its_release_as_none(Key key)
+    {
+        _pointer.Keys.Add(key);
+        Frame(Vector2.One);
+        var first = _host.Input.WasKeyPressedThisFrame(key);
+        Frame(Vector2.One);
+        var held = (_host.Input.IsKeyDown(key), _host.Input.WasKeyPressedThisFrame(key));
+        _pointer.Keys.Remove(key);
+        Frame(Vector2.One);
+
+        Assert.True(first);
+        Assert.Equal((true, false), held);
+        Assert.False(_host.Input.IsKeyDown(key));
+        Assert.False(_host.Input.IsEscapeDown);
+    }
 }

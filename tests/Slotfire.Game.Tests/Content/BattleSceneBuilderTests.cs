@@ -23,7 +23,8 @@ public class BattleSceneBuilderTests(ContentFixture fixture) : IClassFixture<Con
             StartingDeck = ["Arc Blade", "Bolt Shot"],
             UnlockedModules = ["Patch Kit"],
             FixedModules = ["Guard Plate"],
-            CameraSize = 6.5f,
+            // On the host's 540 × 960 screen this width is a view 13 units tall.
+            CameraWidth = 7.3125f,
         };
         BattleScene? built = null;
         host.Scenes.Register(settings.SceneName, scene => built = BattleSceneBuilder.Build(scene, content, settings));
@@ -33,7 +34,7 @@ public class BattleSceneBuilderTests(ContentFixture fixture) : IClassFixture<Con
 
         Assert.Equal("Warden", built!.Enemy.name);
         Assert.Equal(built.Enemy.health, built.Battle.enemyHealth);
-        Assert.Equal(6.5f, built.Camera.GetComponent<Camera2D>()!.OrthographicSize);
+        Assert.Equal(6.5f, built.Camera.GetComponent<Camera2D>()!.OrthographicSize, 4);
         Assert.Equal(["Arc Blade", "Bolt Shot", "Guard Plate"], DeckManager.instance!.deck.Select(m => m.moduleData.modName).Order());
         Assert.Equal(["Patch Kit"], ModulesGenerator.instance!.unlockedModules.Select(m => m.modName));
         Assert.Empty(host.Capture!.ErrorLines);

@@ -59,7 +59,7 @@ public sealed class EndlessFloorTests
             e.waveGroupCount = groupSize;
         } }.Stored(wave, wave).Enter();
 
-        Assert.Equal(EndlessWorld.Colours[colour], world.Background.Colour);
+        Assert.Equal(EndlessWorld.Colours[colour], world.Background.Tint);
         Assert.Equal(salvage, world.Victory.minRandSalvagedModules);
         Assert.Equal(salvage, world.Victory.maxRandSalvagedModules);
         if (template >= 0)
@@ -129,7 +129,7 @@ public sealed class EndlessFloorTests
 
         Assert.Equal(1, world.Handler.wave);
         Assert.Equal("Floor: 1", world.WaveText.Text);
-        Assert.Equal(EndlessWorld.Colours[0], world.Background.Colour);
+        Assert.Equal(EndlessWorld.Colours[0], world.Background.Tint);
         Assert.Equal(0, world.SpawnedTemplate);
         Assert.Single(world.Host.Capture!.ErrorLines);
     }

@@ -43,7 +43,7 @@ public sealed class EndlessLimitsTests
     {
         var world = new EndlessWorld { Configure = e => e.backgroundColors = [] }.Stored(4, 4).Enter();
 
-        Assert.Equal(EndlessWorld.Authored, world.Background.Colour);
+        Assert.Equal(EndlessWorld.Authored, world.Background.Tint);
         Assert.Single(world.Host.Capture!.ErrorLines, l => l.Contains("colours"));
         Assert.Equal(6, world.Victory.minRandSalvagedModules);
     }

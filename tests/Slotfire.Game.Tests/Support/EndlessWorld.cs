@@ -1,6 +1,7 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.Scenery;
 using Slotfire.Game.UI.Victory;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Hosting;
@@ -46,7 +47,7 @@ internal sealed class EndlessWorld
     public EndlessHandler Handler { get; private set; } = null!;
     public CombatManager Battle { get; private set; } = null!;
     public VictoryUI Victory { get; private set; } = null!;
-    public SpriteRenderer Background { get; private set; } = null!;
+    public BackgroundController Background { get; private set; } = null!;
     public TextLabel WaveText { get; private set; } = null!;
     public TextLabel MaxWaveText { get; private set; } = null!;
     public TextLabel DeathText { get; private set; } = null!;
@@ -127,7 +128,11 @@ internal sealed class EndlessWorld
                 v.nextLevelName = SceneNames.Endless;
             });
         }
-        Background = scene.CreateObject("Background").AddComponent<SpriteRenderer>(r => r.Colour = Authored);
+        Background = scene.CreateObject("Background").AddComponent<BackgroundController>(b =>
+        {
+            b.backgroundContainerTemplate = new Template("Strip", r => r.AddComponent<SpriteRenderer>());
+            b.Tint = Authored;
+        });
         WaveText = scene.CreateObject("Floor").AddComponent<TextLabel>();
         MaxWaveText = scene.CreateObject("Highest").AddComponent<TextLabel>();
         DeathText = scene.CreateObject("DeathText").AddComponent<TextLabel>();

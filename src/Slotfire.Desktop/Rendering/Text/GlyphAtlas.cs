@@ -41,6 +41,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public Texture2D Texture { get; }
 
+    /// <summary>The spot of the white block plain shapes are drawn from.</summary>
+    public Rectangle ShapesSource { get; private set; }
+
     /// <summary>Glyph cells rasterised in total, for tests and measurements.</summary>
     public int Rasterised { get; private set; }
 
@@ -101,7 +104,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         new Span<byte>(white, WhiteBlock * WhiteBlock * 4).Fill(255);
         Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), white);
         // Sample well inside the block so filtering never reaches the transparent gutter.
-        Raylib.SetShapesTexture(Texture, new Rectangle(x + 1.5f, y + 1.5f, 1, 1));
+        ShapesSource = new Rectangle(x + 1.5f, y + 1.5f, 1, 1);
+        Raylib.SetShapesTexture(Texture, ShapesSource);
     }
 
     public void Dispose()

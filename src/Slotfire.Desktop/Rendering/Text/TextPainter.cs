@@ -9,7 +9,7 @@ namespace Slotfire.Desktop.Rendering.Text;
 /// letters are sharp at every size. Very large text uses the nearest of a few stepped sizes,
 /// scaled slightly, so growing pop-ups do not fill the atlas with one size per frame.
 /// </summary>
-public sealed class TextPainter(GlyphAtlas atlas, GlyphSource source)
+public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource source)
 {
     /// <summary>Line pitch in ems: the glyphs are one em tall, lines get a little air.</summary>
     public const float LineHeight = 1.25f;
@@ -61,7 +61,7 @@ public sealed class TextPainter(GlyphAtlas atlas, GlyphSource source)
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
             var y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
             var dest = new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch);
-            Raylib.DrawTexturePro(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
+            draw.Texture(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
         }
     }
 

@@ -23,14 +23,20 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
         var art = new ArtLibrary();
         foreach (var (name, badge, glyph) in IconArt.Painters)
             art.AddImage(IconArt.Paint(name, badge, glyph), IconArt.Size);
+        foreach (var (name, badge, glyph) in StoryIconArt.Painters)
+            art.AddImage(IconArt.Paint(name, badge, glyph), IconArt.Size);
         foreach (var style in MechArt.Styles)
             art.AddImage(MechArt.Paint(style), PixelsPerUnit, new Vector2(0.5f, 0f));
+        foreach (var image in StoryMechArt.PaintAll())
+            art.AddImage(image, PixelsPerUnit, new Vector2(0.5f, 0f));
         foreach (var image in EffectArt.PaintAll())
             art.AddImage(image, PixelsPerUnit, image.Name == "attack_laser" ? new Vector2(0f, 0.5f) : null);
         foreach (var image in HudArt.PaintAll())
             art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
         foreach (var image in SkyArt.PaintAll())
             art.AddImage(image, SkyArt.PixelsPerUnit);
+        foreach (var image in DemoArt.PaintAll())
+            art.AddImage(image, DemoArt.PixelsPerUnit);
         return art;
     }
 

@@ -24,8 +24,9 @@ internal static class SkyArt
     /// <summary>The looping strips, bottom to top.</summary>
     public static readonly string[] LoopNames = ["sky_loop_0", "sky_loop_1", "sky_loop_2"];
 
-    private static readonly Colour Low = Colour.FromBytes(92, 84, 150);
-    private static readonly Colour High = Colour.FromBytes(34, 40, 92);
+    private static readonly Colour Low = Colour.FromBytes(110, 92, 160);
+    private static readonly Colour High = Colour.FromBytes(26, 34, 84);
+    private static readonly Colour Mist = Colour.FromBytes(190, 170, 240, 28);
     private static readonly Colour Cloud = Colour.FromBytes(220, 210, 255, 70);
     private static readonly Colour Rock = Colour.FromBytes(40, 34, 70, 210);
     private static readonly Colour RockLit = Colour.FromBytes(120, 96, 160, 200);
@@ -75,10 +76,12 @@ internal static class SkyArt
                 Dot(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, random.Next(3) == 0 ? 1.3f : 0.7f);
             for (var i = 0; i < 10; i++)
                 Streaks(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 18 + random.Next(30));
-            for (var i = 0; i < 5; i++)
-                Clouds(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 18 + random.Next(16));
-            for (var i = 0; i < 3; i++)
-                FloatingRock(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 8 + random.Next(10));
+            for (var i = 0; i < 4; i++)
+                Haze(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 50 + random.Next(40));
+            for (var i = 0; i < 10; i++)
+                Clouds(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 14 + random.Next(18));
+            for (var i = 0; i < 7; i++)
+                FloatingRock(p, k, random.Next(Width), random.Next(ColumnHeight) + shift, 6 + random.Next(12));
         }
     }
 
@@ -96,20 +99,36 @@ internal static class SkyArt
         p.Line(at.X, at.Y, at.X, at.Y + length, 1f, Streak);
     }
 
+    /// <summary>A wide, faint band of mist far behind everything else.</summary>
+    private static void Haze(Painter p, int k, float x, float c, float size)
+    {
+        var at = At(k, x, c);
+        p.FillEllipse(at.X, at.Y, size * 1.5f, size * 0.3f, Mist);
+    }
+
     private static void Clouds(Painter p, int k, float x, float c, float size)
     {
         var at = At(k, x, c);
         p.FillEllipse(at.X, at.Y, size * 1.6f, size * 0.45f, Cloud);
         p.FillEllipse(at.X - size * 0.6f, at.Y - size * 0.2f, size * 0.7f, size * 0.4f, Cloud);
         p.FillEllipse(at.X + size * 0.5f, at.Y - size * 0.25f, size * 0.8f, size * 0.45f, Cloud);
+        // The sunward top of the cloud is brighter.
+        p.FillEllipse(at.X, at.Y - size * 0.2f, size * 1.1f, size * 0.18f, Cloud);
     }
 
-    /// <summary>A rock drifting in the sky: a lit top and a jagged underside.</summary>
+    /// <summary>An island drifting in the sky: a lit top over a jagged underside of rock.</summary>
     private static void FloatingRock(Painter p, int k, float x, float c, float size)
     {
         var at = At(k, x, c);
-        p.FillTriangle(new(at.X - size, at.Y), new(at.X + size, at.Y), new(at.X + size * 0.15f, at.Y + size * 1.4f), Rock);
-        p.FillEllipse(at.X, at.Y, size, size * 0.3f, RockLit);
+        Span<Vector2> under =
+        [
+            new(at.X - size, at.Y), new(at.X + size, at.Y), new(at.X + size * 0.7f, at.Y + size * 0.5f),
+            new(at.X + size * 0.25f, at.Y + size * 0.7f), new(at.X, at.Y + size * 1.5f),
+            new(at.X - size * 0.35f, at.Y + size * 0.8f), new(at.X - size * 0.8f, at.Y + size * 0.45f),
+        ];
+        p.FillPolygon(under, Rock);
+        p.FillEllipse(at.X, at.Y, size, size * 0.28f, RockLit);
+        p.FillEllipse(at.X - size * 0.2f, at.Y - size * 0.08f, size * 0.6f, size * 0.14f, Cloud);
     }
 
     /// <summary>The launch strip's ground: a warm horizon glow behind two rows of towers.</summary>

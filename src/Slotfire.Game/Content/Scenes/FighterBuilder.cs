@@ -29,9 +29,9 @@ internal sealed record FighterPlacement(string Name, Sprite Sprite, Vector3 Posi
 internal static class FighterBuilder
 {
     public static EntityController Build(Scene scene, GameContent content, FighterPlacement at, Slider healthBar, Slider planningBar,
-        List<ModuleData>? attackPattern = null)
+        List<ModuleData>? attackPattern = null, Transform? parent = null)
     {
-        var obj = scene.CreateObject(at.Name);
+        var obj = scene.CreateObject(at.Name, parent);
         obj.Transform.LocalPosition = at.Position;
         var body = obj.CreateChild(FighterAnimations.Body);
         var bodySprite = body.AddComponent<SpriteRenderer>(r =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slotfire.Game.Content.Widgets;
-using Slotfire.Game.Menus;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Audio;
@@ -19,7 +18,7 @@ internal sealed record BattleHud(
 /// <summary>
 /// Builds the battle's canvas (1080 × 1920, portrait): the two health bars at the top, the
 /// combat HUD at the bottom (module icons, "DashButton" and "UseModuleButton" as the HUD root's
-/// direct children), a state headline and the death screen.
+/// direct children), and a state headline.
 /// </summary>
 internal static class HudBuilder
 {
@@ -65,8 +64,6 @@ internal static class HudBuilder
         });
         CommandButton(hud, "DashButton", art.Get("hud_button_dash"), 200, 1720, 250, "DASH", content.Sounds.Get("dash"));
         CommandButton(hud, "UseModuleButton", art.Get("hud_button_use"), 870, 1710, 300, "USE", content.Sounds.Get("ui_click"));
-
-        DeathScreen(canvas);
 
         var iconTemplate = new Template("ModuleIcon", root =>
         {
@@ -141,26 +138,5 @@ internal static class HudBuilder
         });
         obj.AddComponent<AnimationPlayer>(p => p.Clip = pop);
         obj.AddComponent<StateBanner>();
-    }
-
-    private static void DeathScreen(SceneObject canvas)
-    {
-        var fadeIn = new AnimationClip("Entrance")
-            .Alpha(0f, 0f).Alpha(0.8f, 0.85f)
-            .Child("Title", t => t.Alpha(0f, 0f).Alpha(0.5f, 0f).Alpha(1.1f, 1f).Scale(0.5f, 1.6f).Scale(1.1f, 1f));
-        var obj = Place(canvas, "DeathScreen", 540, 960, 1080, 1920);
-        obj.AddComponent<Image>(i =>
-        {
-            i.Colour = new Colour(0.05f, 0.02f, 0.04f, 0f);
-            i.TakesPointerHits = false;
-        });
-        Place(obj, "Title", 540, 860, 1000, 200).AddComponent<TextLabel>(l =>
-        {
-            l.Text = "<b>SCRAPPED</b>";
-            l.FontSize = 140;
-            l.Colour = new Colour(1f, 0.35f, 0.3f, 0f);
-        });
-        obj.AddComponent<AnimationPlayer>(p => p.Clip = fadeIn);
-        obj.AddComponent<DeathUI>();
     }
 }

@@ -23,6 +23,16 @@ public static class SkyBackground
         root.AddComponent<SpriteRenderer>(r => r.SortingOrder = SortingOrder));
 
     /// <summary>
+    /// Adds the background behind a camera at the origin that shows <paramref name="viewWidth"/>
+    /// world units across the scene's screen (as a viewport scaler makes it).
+    /// </summary>
+    public static BackgroundController AddForWidth(Scene scene, ArtLibrary art, float viewWidth)
+    {
+        var screen = scene.Host.Screen;
+        return Add(scene, art, viewWidth * screen.Height / Math.Max(1, screen.Width), Vector2.Zero);
+    }
+
+    /// <summary>
     /// Adds the background to a scene whose camera, centred on <paramref name="viewCentre"/>, shows
     /// <paramref name="viewHeight"/> world units of height.
     /// </summary>

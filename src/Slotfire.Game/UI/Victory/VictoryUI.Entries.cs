@@ -1,5 +1,6 @@
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
 
 namespace Slotfire.Game.UI.Victory;
 
@@ -20,7 +21,9 @@ public sealed partial class VictoryUI
             BindEntry(Instantiate(ModuleSlotTemplate, ModuleSlots), module);
     }
 
-    private void BindEntry(SceneObject entry, Module module)
+    private static void BindEntry(SceneObject entry, Module module)
     {
+        if (entry.GetComponent<Image>() is { } icon)
+            icon.Sprite = module.moduleData.sprite;
     }
 }

@@ -1,5 +1,6 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Data;
+using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content.Scenes.Battle;
@@ -16,5 +17,9 @@ public sealed record BattleScene(
     SceneObject Canvas,
     CombatManager Battle,
     EntityController Player,
-    EntityController EnemyFighter,
-    SceneObject Deck);
+    EntityController? EnemyFighter,
+    SceneObject Deck)
+{
+    /// <summary>The scrolling sky behind the fighters; its <see cref="BackgroundController.Tint"/> colours it.</summary>
+    public BackgroundController? Background { get; init; }
+}

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Data;
+using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Sandbox;
+using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -11,7 +16,7 @@ namespace Slotfire.Game.Content.Scenes.Battle;
 
 /// <summary>
 /// Builds every battle scene of the game from its <see cref="BattleSceneSettings"/>: the camera
-/// with its shake, the arena, the battle canvas with its HUD, the two fighters, the battle
+/// with its scaler and shake, the scrolling sky, the battle canvas with its HUD, the two fighters, the battle
 /// controller, the deck with its generators, and the music.
 /// </summary>
 /// <remarks>
@@ -48,22 +53,17 @@ public static class BattleSceneBuilder
 
         var camera = scene.CreateObject("MainCamera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>(c => c.OrthographicSize = settings.CameraSize);
+        camera.AddComponent<Camera2D>();
+        camera.AddComponent<ViewportScaler>(s => s._targetWidth = settings.CameraWidth);
         camera.AddComponent<CameraShaker>();
-
-        scene.CreateObject("Arena").AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = art.Get("arena");
-            r.SortingOrder = -100;
-        });
+        var background = SkyBackground.AddForWidth(scene, art, settings.CameraWidth);
 
         var hud = HudBuilder.Build(scene, content, settings.PlayerTitle, enemyData.name.ToUpperInvariant());
         var player = FighterBuilder.Build(scene, content,
             new FighterPlacement("Player", art.Get("mech_player"), PlayerAt, 1f, EnemyAt, SortingOrder: 1),
             hud.PlayerBar, hud.PlayerPlanningBar);
-        var enemy = FighterBuilder.Build(scene, content,
-            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
-            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern));
+        // In endless mode the floor spawns its own enemy from the templates.
+        var enemy = settings.Endless is null ? EnemyFighter(scene, content, enemyData, hud) : null;
 
         var battle = scene.CreateObject("Battle").AddComponent<CombatManager>(m =>
         {
@@ -77,7 +77,7 @@ public static class BattleSceneBuilder
         });
 
         var deck = BuildDeck(scene, content, settings);
-        var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck);
+        var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
         CombatReadoutBuilder.Build(built, content);
 
         // Until the planning screen takes its place, a stand-in plans every phase.
@@ -94,8 +94,19 @@ public static class BattleSceneBuilder
             s.Output = scene.Host.Mixer.Music;
             s.Volume = 0.6f;
         });
+        BattleMenus.Add(built, content);
+        if (settings.NextScene is { } next)
+            VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
+        if (settings.Endless is { } endless)
+            EndlessSceneBuilder.Build(built, content, hud, endless);
         return built;
     }
+
+    /// <summary>The enemy of a battle, under <paramref name="parent"/> where given (an enemy template).</summary>
+    internal static EntityController EnemyFighter(Scene scene, GameContent content, EnemyData enemyData, BattleHud hud, Transform? parent = null) =>
+        FighterBuilder.Build(scene, content,
+            new FighterPlacement("Enemy", enemyData.sprite, EnemyAt, -1f, PlayerAt, SortingOrder: 0),
+            hud.EnemyBar, hud.EnemyPlanningBar, new List<ModuleData>(enemyData.attackPattern), parent);
 
     private static SceneObject BuildDeck(Scene scene, GameContent content, BattleSceneSettings settings)
     {

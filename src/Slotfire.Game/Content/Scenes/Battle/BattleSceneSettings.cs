@@ -1,3 +1,4 @@
+using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Core;
 
 namespace Slotfire.Game.Content.Scenes.Battle;
@@ -34,11 +35,14 @@ public sealed record BattleSceneSettings
     /// <summary>Module names a deck generator adds to the deck a second after the start (one of each); empty means no deck generator.</summary>
     public IReadOnlyList<string> FixedModules { get; init; } = [];
 
-    /// <summary>The scene that follows a victory; null where nothing follows.</summary>
+    /// <summary>The scene that follows a victory, through the victory screen; null where nothing follows and there is no victory screen.</summary>
     public string? NextScene { get; init; }
 
-    /// <summary>Half the camera's view height, in world units.</summary>
-    public float CameraSize { get; init; } = 5f;
+    /// <summary>
+    /// The width the battle camera shows, in world units, on every screen shape; the default frames
+    /// the fighters and the HUD as a phone held upright shows them ten units tall.
+    /// </summary>
+    public float CameraWidth { get; init; } = 5.625f;
 
     /// <summary>The sound library's name of the music loop.</summary>
     public string MusicKey { get; init; } = "music_battle";
@@ -48,4 +52,7 @@ public sealed record BattleSceneSettings
 
     /// <summary>Whether the run's health and deck go back to their start values when the battle begins.</summary>
     public bool ResetRun { get; init; }
+
+    /// <summary>Endless mode: the enemies, colours and unlocks of its floors; none for every other battle.</summary>
+    public EndlessSceneSettings? Endless { get; init; }
 }

@@ -1,5 +1,6 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
+using Slotfire.Game.UI.Victory;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content.Scenes.Sandbox;
@@ -47,8 +48,9 @@ public sealed class HeadlessPilot : Component
     private bool BattleIsOver()
     {
         var state = GameStateManager.Instance.CurrentGameState;
+        // With a victory screen the run goes on to the next scene; its own pilot takes the salvage.
         if (state == GameState.Victory)
-            return true;
+            return FindOne<VictoryUI>() is null;
         // A dead player's battle is over once the end of the phase has left combat.
         return combatManager!.player is { status: EntityStatus.Dead } && state != GameState.Combat;
     }

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Raylib_cs;
+using Slotfire.Desktop.Platform;
+using Slotfire.Runtime.Diagnostics;
+
+namespace Slotfire.Bench;
+
+/// <summary>
+/// The frame a player sees: a windowed sandbox battle against the very same pictures replayed
+/// through bare library calls (<see cref="BareReplay"/>). Both run in alternating blocks in one
+/// process, and each alone in a fresh process; the display's pace is off so no frame waits.
+/// </summary>
+internal static class BattleFrameBench
+{
+    public const string GameFlag = "--battle-frame-game";
+    public const string ReplayFlag = "--battle-frame-replay";
+
+    private const int WarmUp = 300;
+    private const int Recorded = 600;
+    private const int Block = 250;
+    private const int Rounds = 6;
+    private const int FreshWarmUp = 900;
+    private const int FreshFrames = 1500;
+
+    private static string ListPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "battle-frames.bin");
+
+    /// <summary>Both kinds of frame in alternating blocks in this process; the draw list is saved for the fresh processes.</summary>
+    public static void Run(Summary table)
+    {
+        var seed = BattleWindow.LongestBattleSeed();
+        using var window = Open();
+        if (window is null)
+        {
+            Console.WriteLine("battle frame: no window (run under a display or xvfb-run -a)");
+            return;
+        }
+        var game = new FrameSamples();
+        var bare = new FrameSamples();
+        DrawList list;
+        bool ended;
+        using (var battle = new BattleWindow(window, seed))
+        {
+            for (var i = 0; i < WarmUp; i++)
+                battle.Frame();
+            var recorder = new DrawListRecorder(battle.Session.Renderer);
+            recorder.Start();
+            for (var i = 0; i < Recorded; i++)
+            {
+                battle.Frame();
+                recorder.EndFrame();
+            }
+            recorder.Stop();
+            list = recorder.List;
+            using var replay = new BareReplay(list);
+            for (var i = 0; i < Block; i++)
+                replay.Frame();
+            for (var r = 0; r < Rounds; r++)
+            {
+                game.Measure(Block, battle.Frame);
+                bare.Measure(Block, replay.Frame);
+            }
+            ended = battle.Host.QuitRequested;
+        }
+        list.Save(ListPath);
+        Console.WriteLine($"battle frame: sandbox battle, seed {seed}; the replayed frames make {list.Describe()}"
+            + (ended ? "; the battle ended before the last block" : ""));
+        Report(table, "one process, alternating blocks", game.Summarise(), bare.Summarise());
+
+        var freshGame = Fresh(GameFlag, seed.ToString(CultureInfo.InvariantCulture));
+        var freshBare = Fresh(ReplayFlag, ListPath);
+        if (freshGame is { } g && freshBare is { } b)
+            Report(table, "fresh processes", g, b);
+        else
+            Console.WriteLine("battle frame, fresh processes: a child process did not report its frames");
+    }
+
+    /// <summary>The child's side: one kind of frame alone in this fresh process; prints its summary.</summary>
+    public static int RunChild(string flag, string argument)
+    {
+        using var window = Open();
+        if (window is null)
+            return 1;
+        var samples = new FrameSamples();
+        if (flag == GameFlag)
+        {
+            using var battle = new BattleWindow(window, int.Parse(argument, CultureInfo.InvariantCulture));
+            for (var i = 0; i < FreshWarmUp; i++)
+                battle.Frame();
+            samples.Measure(FreshFrames, battle.Frame);
+        }
+        else
+        {
+            using var replay = new BareReplay(DrawList.Load(argument));
+            for (var i = 0; i < FreshWarmUp; i++)
+                replay.Frame();
+            samples.Measure(FreshFrames, replay.Frame);
+        }
+        Console.WriteLine("frames: " + samples.Summarise());
+        return 0;
+    }
+
+    private static GameWindow? Open()
+    {
+        var window = GameWindow.Open(540, 960, "Slotfire bench", new Log());
+        Raylib.SetTargetFPS(0);
+        return window;
+    }
+
+    private static FrameSamples.Summary? Fresh(string flag, string argument)
+    {
+        var output = FreshProcess.Run(out _, Path.Combine(FreshProcess.BuildFolder, "Slotfire.Bench.dll"), flag, argument);
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("frames: ", StringComparison.Ordinal));
+        return line is null ? null : FrameSamples.Summary.Parse(line["frames: ".Length..]);
+    }
+
+    private static void Report(Summary table, string how, FrameSamples.Summary game, FrameSamples.Summary bare)
+    {
+        var clock = ThreadClock.IsCpuTime ? "thread CPU" : "wall time";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"battle frame, {how} ({clock}, ms; game / bare replay = ratio): mean {game.Mean * 1e3:0.000} / {bare.Mean * 1e3:0.000} = {game.Mean / bare.Mean:0.00}, "
+            + $"median {game.Median * 1e3:0.000} / {bare.Median * 1e3:0.000} = {game.Median / bare.Median:0.00}, "
+            + $"p99 {game.P99 * 1e3:0.000} / {bare.P99 * 1e3:0.000} = {game.P99 / bare.P99:0.00}; "
+            + $"wall {game.Wall * 1e3:0.000} / {bare.Wall * 1e3:0.000} = {game.Wall / bare.Wall:0.00}; "
+            + $"bytes a frame {game.Bytes:0.0} (most {game.MostBytes}, {game.AllocatingFrames} frames allocated) / {bare.Bytes:0.0}"));
+        var c = CultureInfo.InvariantCulture;
+        table.Add($"battle frame CPU, mean ({how})", string.Create(c, $"{game.Mean * 1e3:0.000} ms"), string.Create(c, $"{bare.Mean * 1e3:0.000} ms"), game.Mean / bare.Mean, "<= 1.10");
+        table.Add($"battle frame CPU, p99 ({how})", string.Create(c, $"{game.P99 * 1e3:0.000} ms"), string.Create(c, $"{bare.P99 * 1e3:0.000} ms"), game.P99 / bare.P99, "<= 1.25");
+        table.Add($"battle frame wall, mean ({how})", string.Create(c, $"{game.Wall * 1e3:0.000} ms"), string.Create(c, $"{bare.Wall * 1e3:0.000} ms"), game.Wall / bare.Wall, "");
+        table.Add($"windowed battle bytes a frame ({how})", string.Create(c, $"{game.Bytes:0.0} B"), string.Create(c, $"{bare.Bytes:0.0} B"), double.NaN, "0 B");
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Slotfire.Bench;
+
+/// <summary>
+/// Per-frame figures of a run of frames: CPU of the calling thread, wall time and bytes
+/// allocated by the thread. Samples add up across blocks, so alternating blocks of two kinds of
+/// frame each end up with one set.
+/// </summary>
+internal sealed class FrameSamples
+{
+    // Room for every sample up front: a list growing inside a measured frame would count as the frame's allocation.
+    private readonly List<double> _cpu = new(Capacity);
+    private readonly List<double> _wall = new(Capacity);
+    private readonly List<long> _bytes = new(Capacity);
+
+    private const int Capacity = 1 << 14;
+
+    public int Count => _cpu.Count;
+
+    /// <summary>Runs <paramref name="frames"/> frames, measuring each one.</summary>
+    public void Measure(int frames, Action frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var wall = Stopwatch.GetTimestamp();
+            var cpu = ThreadClock.Now();
+            frame();
+            _cpu.Add(ThreadClock.Now() - cpu);
+            _wall.Add(Stopwatch.GetElapsedTime(wall).TotalSeconds);
+            _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+    }
+
+    public Summary Summarise()
+    {
+        var cpu = _cpu.Order().ToArray();
+        return new Summary(cpu.Average(), cpu[cpu.Length / 2], cpu[Math.Min(cpu.Length - 1, (int)(cpu.Length * 0.99))],
+            _wall.Average(), _bytes.Average(), _bytes.Max(), _bytes.Count(b => b > 0));
+    }
+
+    /// <summary>Seconds of CPU (mean, median, 99th percentile), mean wall seconds, bytes a frame (mean, most) and frames that allocated.</summary>
+    public readonly record struct Summary(double Mean, double Median, double P99, double Wall, double Bytes, long MostBytes, int AllocatingFrames)
+    {
+        private const string Format = "{0:R} {1:R} {2:R} {3:R} {4:R} {5} {6}";
+
+        /// <summary>One line a parent process reads back with <see cref="Parse"/>.</summary>
+        public override string ToString() =>
+            string.Format(CultureInfo.InvariantCulture, Format, Mean, Median, P99, Wall, Bytes, MostBytes, AllocatingFrames);
+
+        public static Summary? Parse(string line)
+        {
+            var p = line.Trim().Split(' ');
+            if (p.Length != 7)
+                return null;
+            var c = CultureInfo.InvariantCulture;
+            return new Summary(double.Parse(p[0], c), double.Parse(p[1], c), double.Parse(p[2], c), double.Parse(p[3], c),
+                double.Parse(p[4], c), long.Parse(p[5], c), int.Parse(p[6], c));
+        }
+    }
+}

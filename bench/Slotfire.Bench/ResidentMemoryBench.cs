@@ -1,0 +1,80 @@
+using System.Globalization;
+using Raylib_cs;
+using Slotfire.Desktop.Platform;
+using Slotfire.Runtime.Diagnostics;
+
+namespace Slotfire.Bench;
+
+/// <summary>
+/// Resident memory of a process that plays 60 s of windowed battle (game time, frames not
+/// paced), against one that shows an empty window for as many frames: the most each reached,
+/// read from the system every second of play. Each is a fresh process.
+/// </summary>
+internal static class ResidentMemoryBench
+{
+    public const string Flag = "--resident";
+    private const int Frames = 3600;
+
+    public static void Run(Summary table, int runs = 3)
+    {
+        var battle = new List<double>();
+        var empty = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            battle.Add(Fresh("battle"));
+            empty.Add(Fresh("empty"));
+        }
+        var (b, e) = (FreshProcess.Median(battle), FreshProcess.Median(empty));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"resident memory, 60 s of play: windowed battle {b:0.0} MB, empty window {e:0.0} MB, ratio {b / e:0.00} (medians of {runs} fresh processes)"));
+        table.Add("resident memory, 60 s of battle", string.Create(CultureInfo.InvariantCulture, $"{b:0.0} MB"),
+            string.Create(CultureInfo.InvariantCulture, $"{e:0.0} MB"), b / e, "<= 1.20");
+    }
+
+    /// <summary>The child's side: plays the frames and prints the most resident memory seen.</summary>
+    public static int RunChild(string what)
+    {
+        using var window = GameWindow.Open(540, 960, "Slotfire bench", new Log());
+        if (window is null)
+            return 1;
+        Raylib.SetTargetFPS(0);
+        double most = 0;
+        if (what == "battle")
+        {
+            using var battle = new BattleWindow(window, seed: 1);
+            for (var i = 0; i < Frames; i++)
+            {
+                battle.Frame();
+                if (i % 60 == 59)
+                    most = Math.Max(most, Resident());
+            }
+        }
+        else
+        {
+            for (var i = 0; i < Frames; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndDrawing();
+                if (i % 60 == 59)
+                    most = Math.Max(most, Resident());
+            }
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"resident: {most:R}"));
+        return 0;
+    }
+
+    /// <summary>Resident megabytes of this process now.</summary>
+    private static double Resident()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private static double Fresh(string what)
+    {
+        var output = FreshProcess.Run(out _, Path.Combine(FreshProcess.BuildFolder, "Slotfire.Bench.dll"), Flag, what);
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("resident: ", StringComparison.Ordinal));
+        return line is null ? double.NaN : double.Parse(line["resident: ".Length..], CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Slotfire.Desktop.Rendering;
+
+/// <summary>
+/// The few drawing calls every painter goes through: clear, textured quad, filled rectangle,
+/// filled circle. Keeping them in one place lets a listener see the frame exactly as the
+/// drawing library receives it (the bench replays that list against bare library calls).
+/// </summary>
+public sealed class Primitives
+{
+    /// <summary>Told of every call after it is made; none in play.</summary>
+    public IDrawListener? Listener { get; set; }
+
+    public void Clear(Color colour)
+    {
+        Raylib.ClearBackground(colour);
+        Listener?.Clear(colour);
+    }
+
+    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+        Listener?.Texture(texture, source, dest, origin, rotation, tint);
+    }
+
+    public void Rectangle(Rectangle box, Color colour)
+    {
+        Raylib.DrawRectangleRec(box, colour);
+        Listener?.Rectangle(box, colour);
+    }
+
+    public void Circle(Vector2 centre, float radius, Color colour)
+    {
+        Raylib.DrawCircleV(centre, radius, colour);
+        Listener?.Circle(centre, radius, colour);
+    }
+}
+
+/// <summary>Hears each drawing call of <see cref="Primitives"/> with its arguments.</summary>
+public interface IDrawListener
+{
+    void Clear(Color colour);
+
+    void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint);
+
+    void Rectangle(Rectangle box, Color colour);
+
+    void Circle(Vector2 centre, float radius, Color colour);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
+using Slotfire.Game.Menus;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+using static Slotfire.Game.Content.Scenes.CanvasLayout;
+
+namespace Slotfire.Game.Content.Scenes.Endless;
+
+/// <summary>
+/// Adds endless mode to a built battle: one enemy template per enemy (its combatant on the first
+/// child, with the enemy's own health), the floor labels, the floor line of the death screen and
+/// the endless handler itself. The battle, the deck manager and the module generator exist by
+/// now, so the handler is made after them and its first floor's fill is never wiped by the deck
+/// manager taking the saved deck.
+/// </summary>
+internal static class EndlessSceneBuilder
+{
+    private static readonly Colour LabelColour = new(0.85f, 0.92f, 1f, 1f);
+
+    public static EndlessHandler Build(BattleScene built, GameContent content, BattleHud hud, EndlessSceneSettings settings)
+    {
+        var scene = built.Scene;
+        var templates = new Template[settings.EnemyNames.Count];
+        for (var i = 0; i < templates.Length; i++)
+            templates[i] = EnemyTemplate(scene, content, hud, settings.EnemyNames[i]);
+
+        var floor = Label(hud.Canvas, "FloorLabel", 250, 58);
+        var highest = Label(hud.Canvas, "HighestFloorLabel", 300, 40);
+
+        var unlocks = new ModuleAmount[settings.UnlockOrder.Count];
+        for (var i = 0; i < unlocks.Length; i++)
+            unlocks[i] = new ModuleAmount(content.Modules.Get(settings.UnlockOrder[i].Module), settings.UnlockOrder[i].Floor);
+        var pool = new List<ModuleData>(settings.CurrentlyUnlocked.Count);
+        foreach (var name in settings.CurrentlyUnlocked)
+            pool.Add(content.Modules.Get(name));
+
+        var handler = scene.CreateObject("Endless").AddComponent<EndlessHandler>(e =>
+        {
+            e.cm = built.Battle;
+            e.enemyTemplates = templates;
+            e.planningHealthBar = hud.EnemyPlanningBar;
+            e.waveText = floor;
+            e.maxWaveText = highest;
+            e.currentlyUnlocked = pool;
+            e.unlockOrder = unlocks;
+            e.background = built.Background;
+            e.backgroundColors = [.. settings.BackgroundColours];
+        });
+        handler.deathText = AdaptDeathScreen(scene, handler);
+        return handler;
+    }
+
+    private static Template EnemyTemplate(Scene scene, GameContent content, BattleHud hud, string enemyName)
+    {
+        var data = content.Enemies.Get(enemyName);
+        return new Template(enemyName, root =>
+        {
+            var fighter = BattleSceneBuilder.EnemyFighter(root.Scene, content, data, hud, root.Transform);
+            fighter.SceneObject.AddComponent<EnemyHealth>(h => h.health = data.health);
+        });
+    }
+
+    private static TextLabel Label(SceneObject canvas, string name, float y, float size) =>
+        Place(canvas, name, 540, y, 1000, size + 10).AddComponent<TextLabel>(l =>
+        {
+            l.FontSize = size;
+            l.Colour = LabelColour;
+        });
+
+    /// <summary>
+    /// The death screen speaks of the floor, and its buttons begin the climb again: Restart on
+    /// floor 1 of this scene, Title on the title menu.
+    /// </summary>
+    private static TextLabel? AdaptDeathScreen(Scene scene, EndlessHandler endless)
+    {
+        var death = scene.FindOne<DeathUI>();
+        var panel = death?.Transform.Find("Panel");
+        if (death is null || panel is null)
+            return null;
+        Rebind(panel.Find("Buttons")?.Find("RestartButton"), death.restartGame, endless.ResetLevel);
+        Rebind(panel.Find("Buttons")?.Find("TitleButton"), death.quitGame, endless.ResetAndMenu);
+        if (panel.Find("Subtitle")?.SceneObject is not { } line || line.GetComponent<UIRect>() is not { } rect)
+            return null;
+        // Three lines of text where the subtitle had one.
+        rect.Position = new Vector2(rect.Position.X, 970);
+        rect.Size = new Vector2(rect.Size.X, 220);
+        return line.GetComponent<TextLabel>();
+    }
+
+    private static void Rebind(Transform? button, Action from, Action to)
+    {
+        if (button?.SceneObject.GetComponent<Button>() is not { } target)
+            return;
+        target.RemoveListener(from);
+        target.AddListener(to);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Slotfire.Game.Autoplay;
+using Slotfire.Game.Content.Art;
+using Slotfire.Game.Core;
+using Slotfire.Game.UI.Victory;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+using static Slotfire.Game.Content.Scenes.Menus.MenuWidgets;
+
+namespace Slotfire.Game.Content.Scenes.Story;
+
+/// <summary>The closing scene of the story: the run's summary and a button back to the title.</summary>
+public static class StoryCompleteScene
+{
+    public const string Name = SceneNames.StoryComplete;
+
+    internal static void Register(SceneLoader loader, GameContent content) => loader.Register(Name, scene => Build(scene, content));
+
+    internal static StoryCompleteUI Build(Scene scene, GameContent content)
+    {
+        var camera = scene.CreateObject("MainCamera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
+        scene.CreateObject("Arena").AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = content.Art.Get("arena");
+            r.SortingOrder = -100;
+        });
+
+        var canvas = scene.CreateObject("ClosingCanvas");
+        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        Label(canvas, "Title", "<b>" + StoryCompleteUI.Title + "</b>", 540, 520, 1000, 200, 120).Colour = Palette.Hot;
+        var battles = Label(canvas, "BattlesWon", "", 540, 800, 1000, 90, 64);
+        var health = Label(canvas, "HealthLeft", "", 540, 920, 1000, 90, 64);
+        var closing = scene.CreateObject("StoryComplete").AddComponent<StoryCompleteUI>(u =>
+        {
+            u.battlesText = battles;
+            u.healthText = health;
+        });
+        Button(canvas, "BackButton", "Back to title", 540, 1400, 640, 150, content.Sounds.Get("ui_click"), closing.BackToTitle);
+        if (scene.Host.IsHeadless)
+            scene.CreateObject("ClosingPilot").AddComponent<ClosingPilot>();
+        return closing;
+    }
+}

@@ -1,0 +1,159 @@
+using Slotfire.Game.Combat;
+using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Core;
+using Slotfire.Game.Menus;
+using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Input;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.Settings;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Game.Tests.Content;
+
+/// <summary>The pause menu, death screen and keys that every battle scene gets, in the developer battle.</summary>
+[Collection("process state")]
+public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("slotfire-menus-").FullName;
+    private readonly CaptureLogSink _capture = new();
+    private readonly GameHost _host;
+
+    public BattleMenusTests(ContentFixture fixture)
+    {
+        ProcessState.Reset();
+        var log = new Log();
+        log.AddSink(_capture);
+        // Not headless: nobody but the test presses the buttons.
+        _host = new GameHost(new SettingsStore(Path.Combine(_folder, "settings.json"), log), log, seed: 3);
+        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
+        _host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
+        _host.Scenes.Register(SceneNames.FirstStoryBattle, _ => { });
+        _host.Scenes.Register(SceneNames.Start, _ => { });
+        _host.Scenes.LoadNow(CombatSandboxScene.Name);
+        _host.Step(1);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private CombatManager Battle => _host.Scene.FindOne<CombatManager>()!;
+
+    private SceneObject Part(string root, string path)
+    {
+        var at = _host.Scene.Roots.First(r => r.Name == root).Transform;
+        foreach (var name in path.Split('/'))
+            at = at.Find(name) ?? throw new InvalidOperationException($"no {name} in {root}/{path}");
+        return at.SceneObject;
+    }
+
+    private SceneObject PausePanel => Part("PauseMenu", "Panel");
+
+    private void PressKey(Key key)
+    {
+        _host.Input.SetKey(key, true);
+        _host.Step(1);
+        _host.Input.SetKey(key, false);
+        _host.Step(1);
+    }
+
+    private void ToCombat() => _host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "the first combat half");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pausing_freezes_the_battle_while_the_panel_plays_and_resuming_hides_it_then_restarts_time(bool byKey)
+    {
+        ToCombat();
+        if (byKey)
+            PressKey(Key.Escape);
+        else
+            _host.Pointers.Tap(Part("PauseMenu", "PauseButton"));
+        var frozenAt = _host.Clock.Time;
+        _host.Step(60);
+
+        Assert.Equal(frozenAt, _host.Clock.Time);
+        Assert.Equal(GameState.Combat, GameStateManager.Instance.CurrentGameState);
+        Assert.True(PausePanel.ActiveInHierarchy);
+        Assert.Equal(0.75f, PausePanel.GetComponent<Image>()!.Colour.A, 3);
+        Assert.False(Part("PauseMenu", "PauseButton").ActiveInHierarchy);
+
+        if (byKey)
+            PressKey(Key.Escape);
+        else
+            _host.Pointers.Tap(Part("PauseMenu", "Panel/Window/Controls/ResumeButton"));
+        Assert.Equal(0, _host.Clock.TimeScale);
+        _host.StepSeconds(0.3f);
+
+        Assert.Equal(1, _host.Clock.TimeScale);
+        Assert.False(PausePanel.ActiveInHierarchy);
+        Assert.True(Part("PauseMenu", "PauseButton").ActiveInHierarchy);
+        Assert.True(_host.Clock.Time > frozenAt);
+        Assert.Empty(_capture.ErrorLines);
+    }
+
+    [Fact]
+    public void Space_uses_a_module_and_Shift_dashes_through_their_buttons_but_not_while_paused()
+    {
+        ToCombat();
+        _host.Step(1);
+        var icons = Battle.ModuleIcons.Count;
+
+        _host.Scene.FindOne<PauseManager>()!.pauseAnimation();
+        _host.Step(2);
+        PressKey(Key.Space);
+        PressKey(Key.Shift);
+        Assert.Equal(icons, Battle.ModuleIcons.Count);
+        Assert.True(Battle.dashButton!.Interactable);
+
+        _host.Pointers.Tap(Part("PauseMenu", "Panel/Window/Controls/ResumeButton"));
+        _host.StepSeconds(0.3f);
+        PressKey(Key.Space);
+        // The use button waits out the module's cooldown: a second press at once does nothing.
+        PressKey(Key.Space);
+        PressKey(Key.Shift);
+
+        Assert.Equal(icons - 1, Battle.ModuleIcons.Count);
+        Assert.False(Battle.dashButton.Interactable);
+        Assert.Single(_capture.DebugLines, l => l == "Dashing");
+    }
+
+    [Theory]
+    [InlineData("PauseMenu", "Panel/Window/Controls/RestartButton", SceneNames.FirstStoryBattle)]
+    [InlineData("PauseMenu", "Panel/Window/Controls/TitleButton", SceneNames.Start)]
+    [InlineData("DeathScreen", "Panel/Buttons/RestartButton", SceneNames.FirstStoryBattle)]
+    [InlineData("DeathScreen", "Panel/Buttons/TitleButton", SceneNames.Start)]
+    public void The_pause_and_death_screens_buttons_leave_the_battle_with_fresh_run_data(string screen, string button, string scene)
+    {
+        if (screen == "PauseMenu")
+            _host.Scene.FindOne<PauseManager>()!.pauseAnimation();
+        else
+            _host.Scene.FindOne<DeathUI>()!.ShowDeath();
+        Assert.False(Part(screen, "Panel").ActiveInHierarchy);
+        _host.Step(2);
+        PlayerSavedData.HP = 9;
+
+        _host.Pointers.Tap(Part(screen, button));
+        _host.Step(1);
+
+        Assert.Equal(scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(1, _host.Clock.TimeScale);
+        Assert.Equal(50, PlayerSavedData.HP);
+    }
+
+    [Fact]
+    public void The_death_screens_entrance_darkens_the_battle_and_raises_its_buttons()
+    {
+        var restart = Part("DeathScreen", "Panel/Buttons").GetComponent<UIRect>()!;
+        var rest = restart.Position;
+
+        _host.Scene.FindOne<DeathUI>()!.ShowDeath();
+        _host.Step(1);
+        var lowered = restart.Position;
+        _host.StepSeconds(2);
+
+        Assert.True(lowered.Y > rest.Y, "the buttons start below their place");
+        Assert.Equal(rest, restart.Position);
+        Assert.Equal(0.85f, Part("DeathScreen", "Panel").GetComponent<Image>()!.Colour.A, 3);
+    }
+}

@@ -1,0 +1,105 @@
+using Slotfire.Game.Combat;
+using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes.Story;
+using Slotfire.Game.Core;
+using Slotfire.Game.Deck;
+using Slotfire.Game.Menus;
+using Slotfire.Game.UI.Victory;
+using Slotfire.Runtime.Hosting;
+
+namespace Slotfire.Game.Tests.Content;
+
+/// <summary>The game's scenes lead somewhere real: victories, menus and the story chain.</summary>
+[Collection("process state")]
+public sealed class SceneChainTests
+{
+    private static GameHost AllScenes()
+    {
+        ProcessState.Reset();
+        var host = GameHost.ForTests();
+        SceneCatalog.Register(host.Scenes);
+        return host;
+    }
+
+    [Fact]
+    public void Every_victory_screen_leads_to_a_registered_scene()
+    {
+        var host = AllScenes();
+        var checkedScreens = 0;
+        foreach (var name in host.Scenes.KnownScenes.ToArray())
+        {
+            host.Scenes.LoadNow(name);
+            if (host.Scene.FindOne<VictoryUI>() is not { } victory)
+                continue;
+            checkedScreens++;
+            Assert.True(host.Scenes.IsKnown(victory.nextLevelName), $"{name} leads to \"{victory.nextLevelName}\", which is no scene");
+        }
+        Assert.True(checkedScreens >= StoryChain.Battles.Count + 1);
+        Assert.Empty(host.Capture!.ErrorLines);
+    }
+
+    [Fact]
+    public void Every_scene_the_menus_load_exists()
+    {
+        var host = AllScenes();
+        host.Scenes.LoadNow(SceneNames.Start);
+        var menu = host.Scene.FindOne<StartMenu>()!;
+
+        Assert.All(new[] { menu.levelName, SceneNames.Start, SceneNames.FirstStoryBattle, SceneNames.Endless, SceneNames.StoryComplete },
+            name => Assert.True(host.Scenes.IsKnown(name), $"\"{name}\" is no scene"));
+    }
+
+    [Fact]
+    public void The_story_runs_from_the_first_battle_through_stronger_enemies_to_the_closing_scene()
+    {
+        var host = AllScenes();
+        var name = SceneNames.FirstStoryBattle;
+        var enemies = new List<(string Name, float Health)>();
+        while (name != SceneNames.StoryComplete)
+        {
+            Assert.True(enemies.Count < 20, "the story loops");
+            host.Scenes.LoadNow(name);
+            var battle = host.Scene.FindOne<CombatManager>()!;
+            enemies.Add((battle.enemy!.SceneObject.Name, battle.enemyHealth));
+            name = host.Scene.FindOne<VictoryUI>()!.nextLevelName;
+        }
+
+        Assert.True(enemies.Count >= 5);
+        var healths = enemies.Select(e => e.Health).ToArray();
+        Assert.Equal(healths.Order(), healths);
+        Assert.Equal(healths.Length, healths.Distinct().Count());
+    }
+
+    [Fact]
+    public void Only_the_first_battle_starts_a_fresh_run_and_fills_the_deck()
+    {
+        foreach (var settings in StoryChain.Battles)
+        {
+            var first = settings.SceneName == SceneNames.FirstStoryBattle;
+            Assert.Equal(first, settings.ResetRun);
+            Assert.Equal(first, settings.GenerateDeckOnStart);
+        }
+        var pools = StoryChain.Battles.Select(b => b.UnlockedModules.ToHashSet()).ToArray();
+        for (var i = 1; i < pools.Length; i++)
+            Assert.True(pools[i - 1].IsProperSubsetOf(pools[i]), $"battle {i + 1} brings no new kind of module");
+    }
+
+    [Fact]
+    public void The_endless_scene_makes_its_battle_and_deck_before_its_floor_keeper()
+    {
+        var host = AllScenes();
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(1);
+
+        var roots = host.Scene.Roots.Select(r => r.Name).ToList();
+        var endless = host.Scene.FindOne<EndlessHandler>()!;
+        Assert.True(roots.IndexOf("Battle") < roots.IndexOf(endless.SceneObject.Name));
+        Assert.True(roots.IndexOf("Deck") < roots.IndexOf(endless.SceneObject.Name));
+        Assert.True(endless.enemyTemplates.Length >= 4);
+        Assert.True(endless.backgroundColors.Length >= 3);
+        Assert.Contains(endless.unlockOrder, u => u.amount is > 1 and <= 12);
+        Assert.Equal("Floor: 1", endless.waveText!.Text);
+        Assert.NotNull(host.Scene.FindOne<CombatManager>()!.enemy);
+        Assert.Empty(host.Capture!.ErrorLines);
+    }
+}

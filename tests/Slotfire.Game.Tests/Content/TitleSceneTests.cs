@@ -1,0 +1,93 @@
+using System.Numerics;
+using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes.Menus;
+using Slotfire.Game.Core;
+using Slotfire.Game.Menus;
+using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Game.Tests.Content;
+
+[Collection("process state")]
+public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixture>
+{
+    private GameHost Open(bool withDemos = false)
+    {
+        ProcessState.Reset();
+        var host = GameHost.ForTests();
+        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
+        foreach (var name in new[] { SceneNames.FirstStoryBattle, SceneNames.Endless })
+            host.Scenes.Register(name, _ => { });
+        if (withDemos)
+            host.Scenes.Register(SceneNames.TouchDemos, _ => { });
+        host.Scenes.Register(TitleScene.Name, scene => TitleScene.Build(scene, content));
+        host.Scenes.LoadNow(TitleScene.Name);
+        host.Step(1);
+        return host;
+    }
+
+    private static SceneObject Find(GameHost host, string path)
+    {
+        var at = host.Scene.FindOne<Canvas>()!.Transform;
+        foreach (var name in path.Split('/'))
+            at = at.Find(name) ?? throw new InvalidOperationException($"no {name} in {path}");
+        return at.SceneObject;
+    }
+
+    [Theory]
+    [InlineData("StoryButton", SceneNames.FirstStoryBattle)]
+    [InlineData("EndlessButton", SceneNames.Endless)]
+    [InlineData("TouchDemosButton", SceneNames.TouchDemos)]
+    public void Each_title_button_opens_its_scene(string button, string scene)
+    {
+        var host = Open(withDemos: true);
+
+        host.Pointers.Tap(Find(host, "Buttons/" + button));
+        host.Step(1);
+
+        Assert.Equal(scene, host.Scenes.ActiveSceneName);
+        Assert.Empty(host.Capture!.ErrorLines);
+    }
+
+    [Fact]
+    public void The_touch_demos_button_is_hidden_while_the_game_has_no_demos()
+    {
+        var host = Open();
+
+        Assert.False(Find(host, "Buttons/TouchDemosButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Options_show_the_volumes_in_words_and_a_tap_on_a_slider_stores_that_volume()
+    {
+        var host = Open();
+        host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
+        Assert.True(Find(host, "Options").ActiveInHierarchy);
+        Assert.False(Find(host, "Buttons").ActiveInHierarchy);
+
+        var slider = Find(host, "Options/EffectsVolumeSlider").GetComponent<UIRect>()!;
+        var box = slider.Canvas!.CanvasToScreen(slider.CanvasRect);
+        host.Pointers.Tap(new Vector2(box.X + box.Width * 0.25f, box.Y + box.Height / 2));
+
+        Assert.Equal(0.25f, host.Settings.GetFloat(VolumeKeys.Sfx), 2);
+        Assert.Equal("Effects  25%", Find(host, "Options/EffectsVolumeLabel").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Music  full", Find(host, "Options/MusicVolumeLabel").GetComponent<TextLabel>()!.Text);
+
+        host.Pointers.Tap(Find(host, "Options/BackButton"));
+        Assert.True(Find(host, "Buttons").ActiveInHierarchy);
+        Assert.False(Find(host, "Options").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Quit_asks_the_program_to_end_with_the_settings_written()
+    {
+        var host = Open();
+
+        host.Pointers.Tap(Find(host, "Buttons/QuitButton"));
+
+        Assert.True(host.QuitRequested);
+        Assert.False(host.Settings.HasUnsavedChanges);
+        Assert.True(File.Exists(host.Settings.FilePath));
+    }
+}

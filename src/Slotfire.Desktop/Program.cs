@@ -1,3 +1,13 @@
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Diagnostics;
 
-return LaunchCommand.Run(args);
+var guard = new CrashGuard(CrashReportFolder.ForUser());
+guard.CatchOtherThreads();
+try
+{
+    return LaunchCommand.Run(args, guard);
+}
+catch (Exception e)
+{
+    return guard.Report(e);
+}

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Slotfire.Desktop.Audio;
 using Slotfire.Desktop.Platform;
@@ -81,7 +80,7 @@ public sealed class ProgramRunTests
     {
         var folder = CopyOfProgramWith("modules.json", good, bad);
 
-        var runs = new List<Run> { ProgramIn(folder, "--headless", "--frames", "10") };
+        var runs = new List<ProgramRun> { ProgramIn(folder, "--headless", "--frames", "10") };
         // The windowed start loads content while the window opens: the same one line must come out.
         if (GameWindow.DisplayAvailable)
             runs.Add(ProgramIn(folder, "--frames", "10", "--mute"));
@@ -135,35 +134,7 @@ public sealed class ProgramRunTests
         Assert.True(lines is [] or [SoundPlayer.SilentLine], run.Describe());
     }
 
-    private static Run Program(params string[] args) => ProgramIn(AppContext.BaseDirectory, args);
+    private static ProgramRun Program(params string[] args) => ProgramIn(AppContext.BaseDirectory, args);
 
-    private static Run ProgramIn(string folder, params string[] args)
-    {
-        var settings = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "settings.json");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(folder, "Slotfire.Desktop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        if (!args.Contains("--settings"))
-        {
-            start.ArgumentList.Add("--settings");
-            start.ArgumentList.Add(settings);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        return new Run(process.ExitCode, output.Result, error.Result, settings);
-    }
-
-    /// <summary>How a run ended; <see cref="SettingsFile"/> is the settings file it was given unless it chose its own.</summary>
-    private sealed record Run(int Code, string Out, string Err, string SettingsFile)
-    {
-        public string Describe() => $"exit {Code}\nstdout: {Out}\nstderr: {Err}";
-    }
+    private static ProgramRun ProgramIn(string folder, params string[] args) => ProgramProcess.Start(folder, null, args);
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Autoplay;
 using Slotfire.Game.Core;
 using Slotfire.Runtime.Hosting;
@@ -30,6 +31,7 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
         {
             // Nobody touches a headless screen: every frame starts with empty input.
             host.Input.BeginFrame();
+            CrashDrillException.At(options.CrashAtFrame, frame);
             host.Step(host.FixedDelta);
             frame++;
             if (host.Scene != scene)

@@ -1,4 +1,5 @@
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
 using Slotfire.Runtime.Diagnostics;
@@ -16,12 +17,23 @@ public static class Launcher
 {
     public const int ContentError = 1;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, CrashGuard guard)
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(options.Verbose));
+        log.AddSink(guard.RecentLines);
+        if (!TryOpenLogFile(options.LogPath, out var file))
+            return LaunchCommand.UsageError;
+        using var _ = file;
+        if (file is not null)
+            log.AddSink(file);
+
+        // A run without a seed still has one, so a crash report can say how to replay it.
+        var seed = options.Seed ?? Random.Shared.Next();
         var settingsPath = options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
-        var host = new GameHost(new SettingsStore(settingsPath, log), log, options.Seed) { IsHeadless = options.Headless };
+        var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless };
+        guard.Watch(host, seed);
+        log.Debug($"seed {seed}");
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
 
@@ -38,12 +50,30 @@ public static class Launcher
         if (!host.Scenes.IsKnown(sceneName))
         {
             var known = host.Scenes.KnownScenes.Order(StringComparer.Ordinal);
-            Console.Error.WriteLine($"error: unknown scene \"{sceneName}\"; known scenes: {string.Join(", ", known)}");
+            Console.Error.WriteLine($"error: unknown scene \"{sceneName}\". The scenes are: {string.Join(", ", known)}. Run with --help to see what each one is.");
             return LaunchCommand.UsageError;
         }
         return options.Headless
             ? new HeadlessRunner(host, options).Run(sceneName)
             : new WindowRunner(host, options).Run(sceneName, Task.FromResult(true));
+    }
+
+    /// <summary>Opens the file of --log, if one was asked for; false (after its one line) when it cannot be written.</summary>
+    private static bool TryOpenLogFile(string? path, out FileLogSink? file)
+    {
+        file = null;
+        if (path is null)
+            return true;
+        try
+        {
+            file = new FileLogSink(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the log file \"{path}\" cannot be written: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Registers every scene; false (after its one line) when a content file is bad.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Platform;
 using Slotfire.Runtime.Hosting;
 
@@ -17,7 +18,7 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
     /// <summary>Runs the scene once <paramref name="scenesReady"/> says the scenes are registered (false: they could not be).</summary>
     public int Run(string sceneName, Task<bool> scenesReady)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, "Slotfire", host.Log);
+        using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, host.Log);
         if (window is null)
             return 1;
         using var session = new DesktopSession(host, window, withSound: !options.Mute);
@@ -32,6 +33,7 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
             var last = options.Frames is { } n && frame + 1 >= n;
             var dt = frame == 0 ? 0f : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
             var capture = options.ScreenshotPath is not null && last;
+            CrashDrillException.At(options.CrashAtFrame, frame);
             session.Frame(dt, capture ? options.ScreenshotPath : null);
             captured |= capture;
             if (frame == 0)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Slotfire.Desktop.CommandLine;
 using Slotfire.Game.Autoplay;
 using Slotfire.Runtime.Hosting;
 
@@ -10,10 +11,10 @@ namespace Slotfire.Desktop.Balance;
 /// </summary>
 public sealed class BalanceOptions
 {
-    private readonly Option<int?> _runs = new("--runs") { Description = "Play this many seeded runs automatically and write a balance report", HelpName = "N" };
+    private readonly Option<int?> _runs = new("--runs") { Description = "Play this many seeded runs automatically and write a balance report", HelpName = "N", CustomParser = OptionValues.WholeNumber("--runs", 1, "200") };
     private readonly Option<string?> _report = new("--report") { Description = "Folder for the balance report and its charts (with --runs)", HelpName = "DIR" };
     private readonly Option<string> _mode = new("--mode") { Description = "Runs of the report: story, endless, both (each seed in both modes) or battle (single battles)", HelpName = "MODE", DefaultValueFactory = _ => "both" };
-    private readonly Option<int?> _workers = new("--workers") { Description = "Worker processes for --runs (default: one per core)", HelpName = "N" };
+    private readonly Option<int?> _workers = new("--workers") { Description = "Worker processes for --runs (default: one per core)", HelpName = "N", CustomParser = OptionValues.WholeNumber("--workers", 1, "4") };
     private readonly Option<bool> _worker = new(WorkerCommand.WorkerOption) { Hidden = true };
 
     public static BalanceOptions AddTo(RootCommand root)

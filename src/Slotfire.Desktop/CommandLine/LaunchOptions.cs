@@ -24,4 +24,10 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>A file that gets every log line as well, debug lines included.</summary>
+    public string? LogPath { get; init; }
+
+    /// <summary>For tests of the crash report: the run throws an unhandled exception at this frame.</summary>
+    public long? CrashAtFrame { get; init; }
 }

@@ -1,16 +1,23 @@
 using System.Numerics;
 using Raylib_cs;
+using Slotfire.Game.Content.Art;
 using Slotfire.Runtime.Diagnostics;
 
 namespace Slotfire.Desktop.Platform;
 
 /// <summary>
 /// The one native window of the process (the drawing library allows no second one): opening,
-/// its size in window and render pixels, the fullscreen key, closing.
+/// its size in window and render pixels, the fullscreen key, closing. It wears the game's own icon.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int TargetFps = 60;
+
+    /// <summary>The window's title on every platform.</summary>
+    public const string Title = "Slotfire";
+
+    /// <summary>Pixels of the window's icon; window managers scale it down for title bars and task lists.</summary>
+    public const int IconSize = 128;
 
     private bool _closed;
 
@@ -40,6 +47,7 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("error: the window could not be opened");
             return null;
         }
+        IconImage.ApplyToWindow(GameIcon.Paint(IconSize));
         // Escape belongs to the game (pause, back), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);

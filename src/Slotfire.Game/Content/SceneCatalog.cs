@@ -17,11 +17,14 @@ public static class SceneCatalog
     /// <summary>The scene the program opens first: the title menu.</summary>
     public const string DefaultScene = TitleScene.Name;
 
-    /// <summary>Registers every scene builder with the loader; add new scenes to this list.</summary>
+    /// <summary>
+    /// Registers every scene builder with the loader; add new scenes to this list, each with the
+    /// one line the program's help shows for it.
+    /// </summary>
     public static void Register(SceneLoader loader)
     {
         TitleScene.Register(loader);
-        loader.Register(DrawingSandboxScene.Name, DrawingSandboxScene.Build);
+        loader.Register(DrawingSandboxScene.Name, "Every kind of drawing the game can do, for checking the renderer", DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
         StoryChain.Register(loader);
         EndlessScene.Register(loader);

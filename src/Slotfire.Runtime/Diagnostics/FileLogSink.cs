@@ -19,21 +19,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogLine line)
     {
-        if (_closed)
-            return;
-        try
+        // The scenes load beside the opening window, so two threads can write at once.
+        lock (_writer)
         {
-            _writer.WriteLine(line.ToString());
-        }
-        catch (IOException)
-        {
-            // Nowhere left to report it; the other sinks still get the line.
+            if (_closed)
+                return;
+            try
+            {
+                _writer.WriteLine(line.ToString());
+            }
+            catch (IOException)
+            {
+                // Nowhere left to report it; the other sinks still get the line.
+            }
         }
     }
 
     public void Dispose()
     {
-        _closed = true;
-        _writer.Dispose();
+        lock (_writer)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
     }
 }

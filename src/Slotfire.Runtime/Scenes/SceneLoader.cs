@@ -12,6 +12,7 @@ public sealed class SceneLoader
 {
     private readonly GameHost _host;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
     private string? _requested;
 
     internal SceneLoader(GameHost host)
@@ -31,6 +32,19 @@ public sealed class SceneLoader
     public bool IsKnown(string name) => _builders.ContainsKey(name);
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
+
+    /// <summary>
+    /// Registers a scene a player can start by name, with one line saying what it is: the
+    /// program's help lists every scene with its line, so the line is given where the scene is.
+    /// </summary>
+    public void Register(string name, string description, Action<Scene> build)
+    {
+        _builders[name] = build;
+        _descriptions[name] = description;
+    }
+
+    /// <summary>The one line a scene was registered with; empty when it was given none.</summary>
+    public string DescriptionOf(string name) => _descriptions.GetValueOrDefault(name, "");
 
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void Load(string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Scenes;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -89,5 +90,17 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
         Assert.True(host.QuitRequested);
         Assert.False(host.Settings.HasUnsavedChanges);
         Assert.True(File.Exists(host.Settings.FilePath));
+    }
+
+    [Fact]
+    public void The_title_shows_the_builds_version_in_its_bottom_right_corner_out_of_the_pointers_way()
+    {
+        var host = Open();
+
+        var label = Find(host, VersionLabelBuilder.ObjectName).GetComponent<TextLabel>()!;
+        Assert.Equal("v" + GameVersion.Current, label.Text);
+        Assert.NotEqual("unknown", GameVersion.Current);
+        Assert.Equal(Vector2.One, label.GetComponent<UIRect>()!.AnchorMin);
+        Assert.False(label.TakesPointerHits);
     }
 }

@@ -73,4 +73,18 @@ public class LogTests
         capture.Clear();
         Assert.Empty(capture.Lines);
     }
+
+    [Theory]
+    [InlineData(2, new[] { "a" }, new[] { "a" })]
+    [InlineData(3, new[] { "a", "b", "c", "d", "e" }, new[] { "c", "d", "e" })]
+    public void Recent_lines_keep_the_newest_lines_oldest_first(int capacity, string[] written, string[] kept)
+    {
+        var recent = new RecentLogSink(capacity);
+        var log = new Log();
+        log.AddSink(recent);
+        foreach (var text in written)
+            log.Debug(text);
+        Assert.Equal(kept, recent.Lines().Select(l => l.Text));
+        Assert.Equal(written.Length, recent.Written);
+    }
 }

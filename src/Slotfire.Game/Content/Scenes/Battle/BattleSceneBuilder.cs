@@ -41,7 +41,8 @@ public static class BattleSceneBuilder
     public static void Register(SceneLoader loader, BattleSceneSettings settings)
     {
         var content = GameContent.Shared;
-        loader.Register(settings.SceneName, scene => Build(scene, content, settings));
+        var description = settings.Description ?? $"A battle against a {settings.EnemyName}";
+        loader.Register(settings.SceneName, description, scene => Build(scene, content, settings));
     }
 
     /// <summary>Builds the battle into <paramref name="scene"/>.</summary>

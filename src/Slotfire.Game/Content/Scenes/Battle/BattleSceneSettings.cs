@@ -14,6 +14,9 @@ public sealed record BattleSceneSettings
     /// <summary>The name the scene is loaded by; one of <see cref="SceneNames"/>.</summary>
     public required string SceneName { get; init; }
 
+    /// <summary>The scene's line in the program's help; none says which enemy the battle is against.</summary>
+    public string? Description { get; init; }
+
     /// <summary>The enemy's name in the enemies data file.</summary>
     public required string EnemyName { get; init; }
 

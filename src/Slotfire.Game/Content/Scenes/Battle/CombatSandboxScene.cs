@@ -23,6 +23,7 @@ public static class CombatSandboxScene
     public static readonly BattleSceneSettings Settings = new()
     {
         SceneName = Name,
+        Description = "A practice battle against a Scrapper with a deck of one module of every kind",
         EnemyName = EnemyName,
         StartingDeck = Selection,
     };

@@ -25,7 +25,7 @@ public static class TitleScene
     public static void Register(SceneLoader loader)
     {
         var content = GameContent.Shared;
-        loader.Register(Name, scene => Build(scene, content));
+        loader.Register(Name, "The title menu, where the game opens: story, endless mode, options", scene => Build(scene, content));
     }
 
     internal static void Build(Scene scene, GameContent content)
@@ -40,6 +40,7 @@ public static class TitleScene
         canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
         Label(canvas, "GameName", "<b>SLOTFIRE</b>", 540, 380, 1000, 220, 170).Colour = Palette.Hot;
         Label(canvas, "Tagline", "plan your modules, fire them, dodge", 540, 520, 1000, 80, 44).Colour = Palette.SteelLight;
+        VersionLabelBuilder.Add(canvas);
 
         // The menu itself sits outside the options panel, which starts hidden.
         var menu = scene.CreateObject("StartMenu").AddComponent<StartMenu>(m => m.levelName = SceneNames.FirstStoryBattle);

@@ -6,6 +6,7 @@ using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
+using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Audio;
@@ -87,14 +88,16 @@ public static class BattleSceneBuilder
         if (scene.Host.IsHeadless)
             director.AddComponent<HeadlessPilot>(p => p.combatManager = battle);
 
-        scene.CreateObject("Music").AddComponent<AudioSource>(s =>
+        var music = scene.CreateObject("Music");
+        var loop = music.AddComponent<AudioSource>(s =>
         {
             s.Clip = content.Sounds.Get(settings.MusicKey);
             s.Loop = true;
             s.PlayOnStart = true;
             s.Output = scene.Host.Mixer.Music;
-            s.Volume = 0.6f;
+            s.Volume = MixLevels.LoopVolume;
         });
+        BattleMusicBuilder.Build(music, loop, battle, content);
         BattleMenus.Add(built, content);
         if (settings.NextScene is { } next)
             VictoryScreenBuilder.Build(hud.Canvas, content, player, next);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Content.Art;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -64,11 +65,11 @@ public static class TitleScene
 
         scene.CreateObject("Music").AddComponent<AudioSource>(s =>
         {
-            s.Clip = content.Sounds.Get("music_battle");
+            s.Clip = content.Sounds.Get(ScreenThemes.TitleKey);
             s.Loop = true;
             s.PlayOnStart = true;
             s.Output = scene.Host.Mixer.Music;
-            s.Volume = 0.4f;
+            s.Volume = MixLevels.LoopVolume;
         });
     }
 

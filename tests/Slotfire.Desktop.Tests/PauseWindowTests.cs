@@ -7,8 +7,11 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class PauseWindowTests(WindowFixture fixture)
+public sealed class PauseWindowTests(WindowFixture fixture) : IDisposable
 {
+    /// <summary>The battle's game state and run data outlive it; the next window test starts as in a new process.</summary>
+    public void Dispose() => Game.ProcessState.Reset();
+
     [WindowFact]
     public void Escape_pauses_the_battle_in_the_window_and_Escape_resumes_it()
     {

@@ -14,6 +14,12 @@ public interface IPointerSource
     /// <summary>Button 0 left, 1 right, 2 middle.</summary>
     bool IsMouseDown(int button);
 
+    /// <summary>Whether the button went down since the last frame, even if it is up again by now.</summary>
+    bool WasMousePressed(int button) => false;
+
+    /// <summary>Notches the mouse wheel turned since the last frame.</summary>
+    float WheelMove => 0f;
+
     int TouchCount { get; }
 
     /// <summary>The id and window position of a touch that is down now.</summary>

@@ -21,7 +21,15 @@ public sealed class InputFeeder
     public void Feed(IPointerSource source, InputState input, Vector2 windowToScreen, Vector2 screenOrigin = default)
     {
         input.BeginFrame();
-        input.SetMouse(source.MousePosition * windowToScreen - screenOrigin, source.IsMouseDown(0), source.IsMouseDown(1), source.IsMouseDown(2));
+        input.SetMousePosition(source.MousePosition * windowToScreen - screenOrigin);
+        for (var b = 0; b < 3; b++)
+        {
+            // A click quicker than a frame is down and up again by now: report both, in order.
+            if (source.WasMousePressed(b))
+                input.SetMouseButton(b, true);
+            input.SetMouseButton(b, source.IsMouseDown(b));
+        }
+        input.AddMouseWheel(source.WheelMove);
         foreach (var key in Keys)
             input.SetKey(key, source.IsKeyDown(key));
         _fingers.BeginFrame();

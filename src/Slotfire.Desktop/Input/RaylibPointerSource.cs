@@ -11,6 +11,10 @@ public sealed class RaylibPointerSource : IPointerSource
 
     public bool IsMouseDown(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
 
+    public bool WasMousePressed(int button) => Raylib.IsMouseButtonPressed((MouseButton)button);
+
+    public float WheelMove => Raylib.GetMouseWheelMove();
+
     public int TouchCount
     {
         get

@@ -29,6 +29,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     {
         var state = StateOf(e.Object, e.Canvas.SceneObject, out var sinks);
         var box = ToPixels(e.ScreenRect, sinks);
+        if (e.ScreenClip is { } clip)
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         if (e.Image is { } image)
             DrawImage(image, box, state);
         if (e.Object.GetComponent<Slider>() is { Enabled: true } slider)
@@ -36,6 +38,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         if (e.Label is { } label)
             // Scale animations (a headline popping in) grow the text with its box.
             DrawLabel(label, box, e.Canvas.Scale * e.Scale.Y, state);
+        if (e.ScreenClip is not null)
+            Raylib.EndScissorMode();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Slotfire.Game.Combat;
+using Slotfire.Game.UI.Planning;
 
 namespace Slotfire.Game.Core;
 
@@ -32,6 +33,12 @@ public static class AnimationEvents
 
     /// <summary>What an attack sprite reports when the block it stood for ends.</summary>
     public const string HaltBlock = nameof(EntityController.HaltBlock);
+
+    /// <summary>A panel's entrance sound.</summary>
+    public const string EnterSFX = nameof(PlanningUISFX.EnterSFX);
+
+    /// <summary>A panel's exit sound.</summary>
+    public const string ExitSFX = nameof(PlanningUISFX.ExitSFX);
 
     /// <summary><see cref="PlaySound"/>'s text for the module's start sound.</summary>
     public const string StartSound = "start";

@@ -47,6 +47,6 @@ public static class SceneNames
     /// <summary>A box floating on a body moved by forces, pushed around by the first touch.</summary>
     public const string FloatyBoxDemo = "demo_floaty_box";
 
-    /// <summary>Boxes spawned where each finger touches, fading after a while.</summary>
+    /// <summary>Boxes spawned where each finger touches, each gone again after a few seconds.</summary>
     public const string MultiTouchDemo = "demo_multi_touch";
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
@@ -52,6 +53,8 @@ public abstract class AudioOptionsMenu : Component
         // A mended value is written back at once, so the file says what plays.
         if (mended)
             SaveOptions();
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
+            $"volumes loaded: master {masterVolume}, music {musicVolume}, effects {sfxVolume}"));
         if (masterSlider is not null)
             masterSlider.Value = masterVolume;
         if (musicSlider is not null)

@@ -135,16 +135,16 @@ public sealed class GameHost
 
     /// <summary>
     /// A fresh world for a test: settings in a new temporary folder, every log line captured,
-    /// a seeded random source.
+    /// a seeded random source. Headless unless a test wants the scene as a window would have it.
     /// </summary>
-    public static GameHost ForTests(int seed = 1234, string? settingsFolder = null)
+    public static GameHost ForTests(int seed = 1234, string? settingsFolder = null, bool headless = true)
     {
         var log = new Log();
         var capture = new CaptureLogSink();
         log.AddSink(capture);
         var folder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
         var settings = new SettingsStore(Path.Combine(folder, "settings.json"), log);
-        return new GameHost(settings, log, seed) { Capture = capture, IsHeadless = true };
+        return new GameHost(settings, log, seed) { Capture = capture, IsHeadless = headless };
     }
 
     /// <summary>The captured log of a test host; none for others.</summary>

@@ -9,7 +9,9 @@ namespace Slotfire.Runtime.Hosting;
 /// through the host's real <see cref="Input.InputState"/>, one frame per step, so every event goes
 /// through the real event system. Pointer ids −1, −2, −3 are the left, right and middle mouse
 /// buttons (they share the mouse position); ids 0, 1, … are fingers. An element's screen position
-/// is the centre of its <see cref="UIRect"/> on its canvas.
+/// is the centre of its <see cref="UIRect"/> on its canvas. A player that runs inside the frame
+/// loop (a component's routine) uses <see cref="Hold"/> and <see cref="LetGo"/>, which only report
+/// the pointer and leave the frames to the loop; the other methods run one frame each.
 /// </summary>
 public sealed class PointerSimulator
 {
@@ -55,11 +57,17 @@ public sealed class PointerSimulator
     /// <summary>Lets go of the pointer where it is and runs one frame.</summary>
     public void Release(int pointerId = PointerEvent.LeftMouse)
     {
+        LetGo(pointerId);
+        _host.Step(1);
+    }
+
+    /// <summary>Lets go of the pointer where it is without running a frame: the next frame sees it.</summary>
+    public void LetGo(int pointerId = PointerEvent.LeftMouse)
+    {
         if (pointerId < 0)
             _host.Input.SetMouseButton(MouseButton(pointerId), false);
         else
             _host.Input.EndTouch(pointerId);
-        _host.Step(1);
     }
 
     /// <summary>Press and release at a screen pixel, one frame each.</summary>
@@ -89,7 +97,11 @@ public sealed class PointerSimulator
     public void DragTo(SceneObject from, SceneObject to, int pointerId = PointerEvent.LeftMouse, int steps = 0) =>
         Drag(ScreenPositionOf(from), ScreenPositionOf(to), pointerId, steps);
 
-    private void Hold(Vector2 screen, int pointerId)
+    /// <summary>
+    /// Puts the pointer down at a screen pixel, or moves it there if it is down already, without
+    /// running a frame: the next frame sees it.
+    /// </summary>
+    public void Hold(Vector2 screen, int pointerId = PointerEvent.LeftMouse)
     {
         if (pointerId < 0)
         {

@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly bool[] _fedButtons = new bool[MouseButtons];
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mouseWasDown = new bool[MouseButtons];
+    private readonly bool[] _pressedSinceAdvance = new bool[MouseButtons];
+    private float _fedWheel;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _fedKeys = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
@@ -34,6 +36,9 @@ public sealed class InputState
 
     /// <summary>Mouse position in screen pixels, y down.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user (scroll up).</summary>
+    public float MouseWheel { get; private set; }
 
     /// <summary>How far the mouse moved since the last frame, in screen pixels.</summary>
     public Vector2 MouseDelta { get; private set; }
@@ -80,18 +85,28 @@ public sealed class InputState
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
         _fedMouse = position;
-        _fedButtons[0] = left;
-        _fedButtons[1] = right;
-        _fedButtons[2] = middle;
+        SetMouseButton(0, left);
+        SetMouseButton(1, right);
+        SetMouseButton(2, middle);
     }
+
+    /// <summary>Adds wheel notches turned since the last report; the next frame sees their sum.</summary>
+    public void AddMouseWheel(float notches) => _fedWheel += notches;
 
     public void SetMousePosition(Vector2 position) => _fedMouse = position;
 
-    /// <summary>Holds (true) or lets go of (false) mouse button 0 left, 1 right or 2 middle.</summary>
+    /// <summary>
+    /// Holds (true) or lets go of (false) mouse button 0 left, 1 right or 2 middle. A button held
+    /// and let go again before the next frame is still seen down in that frame and up in the one
+    /// after, so a click faster than a frame is not lost.
+    /// </summary>
     public void SetMouseButton(int button, bool down)
     {
-        if ((uint)button < MouseButtons)
-            _fedButtons[button] = down;
+        if ((uint)button >= MouseButtons)
+            return;
+        _fedButtons[button] = down;
+        if (down)
+            _pressedSinceAdvance[button] = true;
     }
 
     /// <summary>A finger is down at this screen point (it touched down, moved or stayed).</summary>
@@ -142,7 +157,14 @@ public sealed class InputState
     internal void Advance()
     {
         Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
-        Array.Copy(_fedButtons, _mouseDown, MouseButtons);
+        for (var b = 0; b < MouseButtons; b++)
+        {
+            // A press that came and went since the last frame counts as down for this one.
+            _mouseDown[b] = _fedButtons[b] || (_pressedSinceAdvance[b] && !_mouseWasDown[b]);
+            _pressedSinceAdvance[b] = false;
+        }
+        MouseWheel = _fedWheel;
+        _fedWheel = 0;
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
         Array.Copy(_keyDown, _keyWasDown, KeyCount);

@@ -8,7 +8,8 @@ namespace Slotfire.Runtime.UI;
 /// <see cref="UIRect"/> containing the point and an image or label that takes pointer hits.
 /// Canvases are tried from the top; inside one, children are drawn after (so above) their parent
 /// and later siblings above earlier ones, so the tree is walked backwards. Inactive objects and
-/// everything under them are skipped. A canvas nested in another is tried as a canvas of its own.
+/// everything under them are skipped, and so is everything under a <see cref="PointerHitGroup"/>
+/// that takes no hits; the children of a <see cref="ScrollView"/> are hit only inside it. A canvas nested in another is tried as a canvas of its own.
 /// </summary>
 internal sealed class HitTester(CanvasRegistry canvases)
 {
@@ -30,13 +31,15 @@ internal sealed class HitTester(CanvasRegistry canvases)
     private static SceneObject? Walk(Transform t, CanvasRect parentRect, Vector2 p, bool isRoot)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (!obj.ActiveSelf || obj.IsDestroyed || BlocksHits(obj))
             return null;
         var rect = parentRect;
         var ui = obj.GetComponent<UIRect>();
         if (ui is not null && !isRoot)
             rect = ui.Within(parentRect);
-        for (var i = t.ChildCount - 1; i >= 0; i--)
+        // A scroll view's children are hit only inside its viewport, where they are drawn.
+        var clipped = obj.GetComponent<ScrollView>() is { Enabled: true } && !rect.Contains(p);
+        for (var i = clipped ? -1 : t.ChildCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i);
             if (child.SceneObject.GetComponent<Canvas>() is not null)
@@ -46,6 +49,15 @@ internal sealed class HitTester(CanvasRegistry canvases)
                 return hit;
         }
         return ui is not null && ui.Enabled && rect.Contains(p) && TakesHits(obj) ? obj : null;
+    }
+
+    private static bool BlocksHits(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is PointerHitGroup { TakesPointerHits: false, IsDestroyed: false, Enabled: true })
+                return true;
+        return false;
     }
 
     private static bool TakesHits(SceneObject obj)

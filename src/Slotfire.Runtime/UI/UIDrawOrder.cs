@@ -7,7 +7,8 @@ namespace Slotfire.Runtime.UI;
 /// Lists what the UI draws, bottom first: canvases by sort order (ties by creation), and inside a
 /// canvas each object before its children and children in order. This is the order the hit test
 /// reads backwards, so what is drawn on top is what a pointer hits. Inactive objects and everything
-/// under them are left out; so are objects without a rectangle (their children still count).
+/// under them are left out; so are objects without a rectangle (their children still count). Elements in a scroll view carry its
+/// viewport as their clip, and those wholly outside it are left out.
 /// </summary>
 public static class UIDrawOrder
 {
@@ -21,11 +22,11 @@ public static class UIDrawOrder
             var c = canvases[i];
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
                 continue;
-            Walk(c, c.Transform, c.Rect, DrawMap.Identity, isRoot: true, into);
+            Walk(c, c.Transform, c.Rect, DrawMap.Identity, null, isRoot: true, into);
         }
     }
 
-    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, bool isRoot, List<UIElement> into)
+    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, bool isRoot, List<UIElement> into)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -40,15 +41,30 @@ public static class UIDrawOrder
             }
             var image = obj.GetComponent<Image>() is { Enabled: true } im ? im : null;
             var label = obj.GetComponent<TextLabel>() is { Enabled: true } lb ? lb : null;
-            if (ui.Enabled && (image is not null || label is not null))
-                into.Add(new UIElement(canvas, obj, rect, canvas.CanvasToScreen(map.Apply(rect)), image, label, map.Scale));
+            var screen = canvas.CanvasToScreen(map.Apply(rect));
+            if (ui.Enabled && (image is not null || label is not null) && (clip is not { } c || Overlaps(c, screen)))
+                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip));
+            if (obj.GetComponent<ScrollView>() is { Enabled: true })
+                clip = clip is { } outer ? Intersect(outer, screen) : screen;
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (child.SceneObject.GetComponent<Canvas>() is null)
-                Walk(canvas, child, rect, map, isRoot: false, into);
+                Walk(canvas, child, rect, map, clip, isRoot: false, into);
         }
+    }
+
+    private static bool Overlaps(CanvasRect a, CanvasRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static CanvasRect Intersect(CanvasRect a, CanvasRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var w = MathF.Max(0, MathF.Min(a.X + a.Width, b.X + b.Width) - x);
+        var h = MathF.Max(0, MathF.Min(a.Y + a.Height, b.Y + b.Height) - y);
+        return new CanvasRect(x, y, w, h);
     }
 
     /// <summary>Where laid-out canvas points are drawn: p × Scale + Offset.</summary>

@@ -9,7 +9,8 @@ namespace Slotfire.Runtime.UI;
 /// (an enabled image, an enabled label, or both). The drawn rectangle follows the scale of the
 /// element's transform and of its UI parents' transforms, each about its own pivot, so a "pop"
 /// animation grows a picture without moving anything else; <see cref="Scale"/> is that combined
-/// factor, for sizing text the same way.
+/// factor, for sizing text the same way. <see cref="ScreenClip"/>, when set, is the part of the
+/// screen the element may show in (the viewport of a scroll view it sits in).
 /// </summary>
 public readonly record struct UIElement(
     Canvas Canvas,
@@ -18,4 +19,5 @@ public readonly record struct UIElement(
     CanvasRect ScreenRect,
     Image? Image,
     TextLabel? Label,
-    Vector2 Scale);
+    Vector2 Scale,
+    CanvasRect? ScreenClip = null);

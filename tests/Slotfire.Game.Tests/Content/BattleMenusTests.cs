@@ -10,6 +10,8 @@ using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Settings;
 using Slotfire.Runtime.UI;
 
+using Slotfire.Game.Tests.Planning;
+
 namespace Slotfire.Game.Tests.Content;
 
 /// <summary>The pause menu, death screen and keys that every battle scene gets, in the developer battle.</summary>
@@ -57,7 +59,7 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         _host.Step(1);
     }
 
-    private void ToCombat() => _host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "the first combat half");
+    private void ToCombat() => ScreenPlanner.PlanAndStart(_host);
 
     [Theory]
     [InlineData(false)]
@@ -116,6 +118,22 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         Assert.Equal(icons - 1, Battle.ModuleIcons.Count);
         Assert.False(Battle.dashButton.Interactable);
         Assert.Single(_capture.DebugLines, l => l == "Dashing");
+    }
+
+    [Fact]
+    public void Enter_starts_the_combat_half_only_once_the_start_button_is_interactable()
+    {
+        var screen = _host.Scene.FindOne<UI.Planning.PlanningUI>()!;
+        _host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Planning && screen.ModuleSlotsCurrentState.Count > 0, 5, "planning");
+        _host.StepSeconds(0.5f);
+        PressKey(Key.Enter);
+        Assert.Equal(GameState.Planning, GameStateManager.Instance.CurrentGameState);
+
+        ScreenPlanner.PlanAndStart(_host, modules: 1, start: false);
+        PressKey(Key.Enter);
+
+        Assert.Equal(GameState.Combat, GameStateManager.Instance.CurrentGameState);
+        Assert.Single(Battle.modules);
     }
 
     [Theory]

@@ -1,10 +1,11 @@
 using Slotfire.Game;
+using Slotfire.Game.Autoplay;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes.Battle;
-using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.Tests.Planning;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Settings;
@@ -49,29 +50,26 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
     }
 
     [Fact]
-    public void In_the_window_tapping_the_hud_buttons_uses_a_module_and_dashes()
+    public void In_the_window_the_player_plans_then_tapping_the_hud_buttons_uses_a_module_and_dashes()
     {
-        var log = new Log();
-        var capture = new CaptureLogSink();
-        log.AddSink(capture);
-        var folder = Directory.CreateTempSubdirectory("slotfire-sandbox-").FullName;
-        var host = StartSandbox(new GameHost(new SettingsStore(Path.Combine(folder, "settings.json"), log), log, seed: 3), 50f);
-        Assert.Null(host.Scene.FindOne<HeadlessPilot>());
+        var p = new PlanningScene(fixture, seed: 3);
+        Assert.Null(p.Host.Scene.FindOne<Pilot>());
+        p.DragToSlot(p.Module("Arc Blade"), 0);
+        p.DragToSlot(p.Module("Bolt Shot"), 1);
+        p.Start();
 
-        host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "the first combat half");
-        var battle = host.Scene.FindOne<CombatManager>()!;
+        var battle = p.Battle;
         var hud = battle.HUDGroup!.Transform;
-        host.Step(1);
+        p.Host.Step(1);
         var icons = battle.ModuleIcons.Count;
 
-        host.Pointers.Tap(hud.Find("UseModuleButton")!.SceneObject);
-        host.Pointers.Tap(hud.Find("DashButton")!.SceneObject);
+        p.Pointers.Tap(hud.Find("UseModuleButton")!.SceneObject);
+        p.Pointers.Tap(hud.Find("DashButton")!.SceneObject);
 
-        Assert.Equal(CombatSandboxScene.Selection.Length, icons);
+        Assert.Equal(2, icons);
         Assert.Equal(icons - 1, battle.ModuleIcons.Count);
-        Assert.Contains("Dashing", capture.DebugLines);
+        Assert.Contains("Dashing", p.Log.DebugLines);
         Assert.False(battle.dashButton!.Interactable);
-        Directory.Delete(folder, recursive: true);
     }
 
     private GameHost StartSandbox(GameHost host, float playerHealth)

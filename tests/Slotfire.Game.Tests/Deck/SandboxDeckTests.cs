@@ -1,6 +1,5 @@
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes.Battle;
-using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Tests.Content;
@@ -14,16 +13,16 @@ public sealed class SandboxDeckTests(ContentFixture fixture) : DeckFixture, ICla
     [Fact]
     public void Combat_halves_spend_the_deck_and_a_spent_deck_refills_in_play()
     {
+        PlayerSavedData.HP = 500;
         var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
         Host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
         Host.Scenes.LoadNow(CombatSandboxScene.Name);
-        var planner = Host.Scene.FindOne<SandboxPlanner>()!;
 
-        Host.StepUntil(() => planner.PhasesStarted == 1, 5, "the first combat half");
+        Host.StepUntil(() => DeckManager.instance is { deck.Count: > 0 } m && m.deck.TrueForAll(x => !x.planningAvailable), 120,
+            "the starting deck spent by the headless pilot");
         var manager = DeckManager.instance!;
         var starting = manager.deck.ToArray();
-        Assert.Equal(CombatSandboxScene.Selection.Order(StringComparer.CurrentCulture), Names(starting));
-        Assert.All(starting, m => Assert.False(m.planningAvailable));
+        Assert.Equal(CombatSandboxScene.Selection.Order(StringComparer.CurrentCulture), Names(starting).Order(StringComparer.CurrentCulture));
         Listen(manager);
 
         Host.StepSeconds(1.1f);
@@ -31,9 +30,6 @@ public sealed class SandboxDeckTests(ContentFixture fixture) : DeckFixture, ICla
         Assert.All(manager.deck, m => Assert.True(m.planningAvailable));
         Assert.All(manager.deck, m => Assert.DoesNotContain(m, starting));
         Assert.Equal(2, Calls);
-
-        Host.StepUntil(() => planner.PhasesStarted == 2, 120, "the second combat half");
-        Assert.Equal(8, manager.deck.Count(m => !m.planningAvailable));
         Assert.Empty(Log.ErrorLines);
     }
 }

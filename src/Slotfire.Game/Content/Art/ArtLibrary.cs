@@ -31,6 +31,8 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             art.AddImage(image, PixelsPerUnit, new Vector2(0.5f, 0f));
         foreach (var image in EffectArt.PaintAll())
             art.AddImage(image, PixelsPerUnit, image.Name == "attack_laser" ? new Vector2(0f, 0.5f) : null);
+        foreach (var image in PlanningArt.PaintAll())
+            art.AddImage(image, PixelsPerUnit);
         foreach (var image in HudArt.PaintAll())
             art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
         foreach (var image in SkyArt.PaintAll())

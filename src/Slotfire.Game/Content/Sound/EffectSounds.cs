@@ -29,6 +29,8 @@ internal static class EffectSounds
         ("miss", () => new Synth(0.22f).Noise(0, 0.2f, 0.35f, 0.55f, attack: 0.05f).Tone(0, 0.18f, 700, 350, Wave.Sine, 0.15f, attack: 0.04f).ToClip("miss")),
         ("armor_clank", () => new Synth(0.3f).Tone(0, 0.25f, 620, 600, Wave.Square, 0.25f).Tone(0, 0.28f, 1860, 1850, Wave.Sine, 0.25f).Noise(0, 0.02f, 0.3f).ToClip("armor_clank")),
         ("drone_launch", () => new Synth(0.35f).Tone(0, 0.32f, 220, 660, Wave.Saw, 0.22f, attack: 0.03f, vibratoHz: 40, vibratoDepth: 0.04f).ToClip("drone_launch")),
+        ("planning_enter", () => new Synth(0.3f).Tone(0, 0.12f, 440, 660, Wave.Triangle, 0.35f).Tone(0.1f, 0.18f, 660, 880, Wave.Triangle, 0.3f).ToClip("planning_enter")),
+        ("planning_exit", () => new Synth(0.3f).Tone(0, 0.12f, 880, 660, Wave.Triangle, 0.3f).Tone(0.1f, 0.18f, 660, 440, Wave.Triangle, 0.3f).Noise(0.05f, 0.2f, 0.15f, 0.3f).ToClip("planning_exit")),
         ("ui_click", () => new Synth(0.05f).Tone(0, 0.04f, 1000, 900, Wave.Sine, 0.4f, attack: 0.001f).ToClip("ui_click", MixLevels.TickPeak)),
     ];
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Slotfire.Game.Autoplay;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Data;
-using Slotfire.Game.Content.Scenes.Menus;
-using Slotfire.Game.Content.Scenes.Sandbox;
 using Slotfire.Game.Content.Scenes.Endless;
+using Slotfire.Game.Content.Scenes.Menus;
+using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
 using Slotfire.Game.Content.Sound;
@@ -82,11 +83,13 @@ public static class BattleSceneBuilder
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
         CombatReadoutBuilder.Build(built, content);
 
-        // Until the planning screen takes its place, a stand-in plans every phase.
-        var director = scene.CreateObject("SandboxDirector");
-        director.AddComponent<SandboxPlanner>(p => p.combatManager = battle);
+        var planning = PlanningScreenBuilder.Build(scene, content, battle);
         if (scene.Host.IsHeadless)
-            director.AddComponent<HeadlessPilot>(p => p.combatManager = battle);
+            scene.CreateObject("Pilot").AddComponent<Pilot>(p =>
+            {
+                p.combatManager = battle;
+                p.planning = planning;
+            });
 
         var music = scene.CreateObject("Music");
         var loop = music.AddComponent<AudioSource>(s =>

@@ -23,9 +23,11 @@ public static class TouchDemoScenes
     public static void Register(SceneLoader loader)
     {
         var content = GameContent.Shared;
-        loader.Register(SceneNames.TouchDemos, scene => BuildMenu(scene, content));
-        loader.Register(SceneNames.FloatyBoxDemo, scene => FloatyBoxDemoScene.Build(scene, content));
-        loader.Register(SceneNames.MultiTouchDemo, scene => MultiTouchDemoScene.Build(scene, content));
+        loader.Register(SceneNames.TouchDemos, "The touch demos' menu, reached from the title", scene => BuildMenu(scene, content));
+        loader.Register(SceneNames.FloatyBoxDemo, "A crate that floats where a dragged finger or the mouse pushes it",
+            scene => FloatyBoxDemoScene.Build(scene, content));
+        loader.Register(SceneNames.MultiTouchDemo, "A box in each finger's colour wherever a finger (or the mouse) touches",
+            scene => MultiTouchDemoScene.Build(scene, content));
     }
 
     internal static void BuildMenu(Scene scene, GameContent content)

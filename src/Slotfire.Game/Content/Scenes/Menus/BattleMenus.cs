@@ -1,5 +1,6 @@
 using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Content.Widgets;
+using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime.Input;
 using Slotfire.Runtime.Scenes;
 
@@ -7,7 +8,8 @@ namespace Slotfire.Game.Content.Scenes.Menus;
 
 /// <summary>
 /// What every battle has around the fight: the pause menu, the death screen, and the keys that
-/// press the combat buttons (Space uses the next module, Shift dashes).
+/// press the battle's buttons (Space uses the next module, Shift dashes, Enter starts the combat
+/// half from the planning screen).
 /// </summary>
 internal static class BattleMenus
 {
@@ -15,7 +17,9 @@ internal static class BattleMenus
     {
         PausePanelBuilder.Build(battle.Scene, content);
         DeathScreenBuilder.Build(battle.Scene, content);
-        var keys = battle.Scene.CreateObject("CombatKeys");
+        var keys = battle.Scene.CreateObject("BattleKeys");
+        if (battle.Scene.FindOne<PlanningUI>()?.StartButton is { } start)
+            Bind(keys, Key.Enter, start.Transform);
         if (battle.Battle.HUDGroup is not { } hud)
             return;
         Bind(keys, Key.Space, hud.Transform.Find("UseModuleButton"));

@@ -51,7 +51,7 @@ public static class StoryChain
     {
         var content = GameContent.Shared;
         foreach (var settings in Battles)
-            loader.Register(settings.SceneName, scene => Build(scene, content, settings));
+            loader.Register(settings.SceneName, $"A story battle against a {settings.EnemyName}", scene => Build(scene, content, settings));
         StoryCompleteScene.Register(loader, content);
     }
 

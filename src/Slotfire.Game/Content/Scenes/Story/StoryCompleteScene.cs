@@ -15,7 +15,7 @@ public static class StoryCompleteScene
 {
     public const string Name = SceneNames.StoryComplete;
 
-    internal static void Register(SceneLoader loader, GameContent content) => loader.Register(Name, scene => Build(scene, content));
+    internal static void Register(SceneLoader loader, GameContent content) => loader.Register(Name, "The end of the story: the run's summary and a way back to the title", scene => Build(scene, content));
 
     internal static StoryCompleteUI Build(Scene scene, GameContent content)
     {

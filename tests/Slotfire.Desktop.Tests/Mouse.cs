@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Slotfire.Desktop.Platform;
+
+namespace Slotfire.Desktop.Tests;
+
+/// <summary>
+/// The display's real mouse, moved by the xdotool program, for tests of the game as a separate
+/// process. A click holds the button down for a few frames, as a hand would.
+/// </summary>
+internal static class Mouse
+{
+    public static bool Available => GameWindow.DisplayAvailable && Run("version").Code == 0;
+
+    /// <summary>The window of a process, once it is there.</summary>
+    public static string WindowOf(Process program)
+    {
+        var (code, output) = Run("search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture));
+        Assert.True(code == 0, $"no window of the program: {output}");
+        var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // Beside the test process's own window, which opens in the same corner, so clicks reach this one.
+        Run("windowmove", "--sync", window, "600", "0");
+        return window;
+    }
+
+    /// <summary>Clicks a point of a window, in window pixels, and gives the game a moment to take it.</summary>
+    public static void Click(string window, float x, float y)
+    {
+        // Generous pauses: a busy machine may take a while over the first frame of a new panel.
+        Run("mousemove", "--window", window, F(x), F(y));
+        Thread.Sleep(200);
+        Run("mousedown", "1");
+        Thread.Sleep(300);
+        Run("mouseup", "1");
+        Thread.Sleep(800);
+    }
+
+    private static string F(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("timeout") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("30");
+        start.ArgumentList.Add("xdotool");
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return (-1, e.Message);
+        }
+    }
+}
+
+/// <summary>A test that works the real program with the display's mouse; skipped without a display or xdotool.</summary>
+public sealed class DesktopMouseFactAttribute : FactAttribute
+{
+    public DesktopMouseFactAttribute()
+    {
+        if (!GameWindow.DisplayAvailable)
+            Skip = WindowFixture.NoDisplay;
+        else if (!Mouse.Available)
+            Skip = "xdotool is not installed; it moves the mouse for the tests that run the program itself";
+    }
+}

@@ -45,7 +45,7 @@ public sealed class HelpWithScenes(CommandLineAction options) : SynchronousComma
         return 0;
     }
 
-    /// <summary>The registered scenes with their lines: the one the program opens first, then by name.</summary>
+    /// <summary>The registered scenes with their lines: the one the program opens first, then as registered.</summary>
     public static IReadOnlyList<(string Name, string Description)> Scenes()
     {
         // A world only to register the scenes in: its settings file is never read (it does not
@@ -56,7 +56,6 @@ public sealed class HelpWithScenes(CommandLineAction options) : SynchronousComma
         SceneCatalog.Register(host.Scenes);
         return host.Scenes.KnownScenes
             .OrderBy(name => name == SceneCatalog.DefaultScene ? 0 : 1)
-            .ThenBy(name => name, StringComparer.Ordinal)
             .Select(name => (name, host.Scenes.DescriptionOf(name)))
             .ToArray();
     }

@@ -13,6 +13,7 @@ public sealed class SceneLoader
     private readonly GameHost _host;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
+    private readonly List<string> _names = new();
     private string? _requested;
 
     internal SceneLoader(GameHost host)
@@ -27,11 +28,17 @@ public sealed class SceneLoader
     /// <summary>The name of the loaded scene.</summary>
     public string ActiveSceneName => Current.Name;
 
-    public IReadOnlyCollection<string> KnownScenes => _builders.Keys;
+    /// <summary>Every registered name, in the order the scenes were first registered.</summary>
+    public IReadOnlyCollection<string> KnownScenes => _names;
 
     public bool IsKnown(string name) => _builders.ContainsKey(name);
 
-    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public void Register(string name, Action<Scene> build)
+    {
+        if (!_builders.ContainsKey(name))
+            _names.Add(name);
+        _builders[name] = build;
+    }
 
     /// <summary>
     /// Registers a scene a player can start by name, with one line saying what it is: the
@@ -39,7 +46,7 @@ public sealed class SceneLoader
     /// </summary>
     public void Register(string name, string description, Action<Scene> build)
     {
-        _builders[name] = build;
+        Register(name, build);
         _descriptions[name] = description;
     }
 

@@ -43,7 +43,7 @@ public static class BattleSceneBuilder
     public static void Register(SceneLoader loader, BattleSceneSettings settings)
     {
         var content = GameContent.Shared;
-        var description = settings.Description ?? $"A battle against a {settings.EnemyName}";
+        var description = settings.Description ?? $"A battle against the {settings.EnemyName}";
         loader.Register(settings.SceneName, description, scene => Build(scene, content, settings));
     }
 

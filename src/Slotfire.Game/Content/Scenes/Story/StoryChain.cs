@@ -50,8 +50,12 @@ public static class StoryChain
     public static void Register(SceneLoader loader)
     {
         var content = GameContent.Shared;
-        foreach (var settings in Battles)
-            loader.Register(settings.SceneName, $"A story battle against a {settings.EnemyName}", scene => Build(scene, content, settings));
+        for (var i = 0; i < Battles.Count; i++)
+        {
+            var settings = Battles[i];
+            var description = $"Story battle {i + 1} of {Battles.Count}, against the {settings.EnemyName}";
+            loader.Register(settings.SceneName, description, scene => Build(scene, content, settings));
+        }
         StoryCompleteScene.Register(loader, content);
     }
 

@@ -121,6 +121,33 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
     }
 
     [Fact]
+    public void Once_the_death_screen_is_up_neither_a_tap_nor_Escape_reaches_the_pause_button()
+    {
+        _host.Scene.FindOne<DeathUI>()!.ShowDeath();
+        _host.Step(2);
+
+        _host.Pointers.Tap(Part("PauseMenu", "PauseButton"));
+        PressKey(Key.Escape);
+
+        Assert.Equal(1, _host.Clock.TimeScale);
+        Assert.False(PausePanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_paused_battle_allocates_nothing_per_frame()
+    {
+        ToCombat();
+        PressKey(Key.Escape);
+        _host.StepSeconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(PausePanel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Enter_starts_the_combat_half_only_once_the_start_button_is_interactable()
     {
         var screen = _host.Scene.FindOne<UI.Planning.PlanningUI>()!;

@@ -52,6 +52,19 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
     }
 
     [Fact]
+    public void The_title_menu_at_rest_allocates_nothing_per_frame()
+    {
+        var host = Open();
+        host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
+        host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_touch_demos_button_is_hidden_while_the_game_has_no_demos()
     {
         var host = Open();

@@ -12,13 +12,14 @@ using static Slotfire.Game.Content.Scenes.Menus.MenuWidgets;
 namespace Slotfire.Game.Content.Scenes.Menus;
 
 /// <summary>
-/// The death screen of a battle, on a canvas of its own over the battle: hidden until its entrance
+/// The death screen of a battle, on a canvas of its own over the battle and its pause button (a
+/// dead player has nothing to pause; Restart and Title are right there): hidden until its entrance
 /// clip (the animation player's default) shows it, darkening the battle, dropping the title in and
 /// raising the Restart and Title buttons.
 /// </summary>
 internal static class DeathScreenBuilder
 {
-    public const int SortOrder = 40;
+    public const int SortOrder = PausePanelBuilder.SortOrder + 10;
 
     public static DeathUI Build(Scene scene, GameContent content)
     {

@@ -41,7 +41,8 @@ internal static class PausePanelBuilder
         var anim = root.AddComponent<AnimationController>();
         var menu = root.AddComponent<PauseManager>(m => m.anim = anim);
 
-        var pause = Button(root, "PauseButton", "II", 1010, 230, 100, 100, click, menu.pauseAnimation);
+        // Right of the planning screen's caption and clear of its deck list, under the enemy's health bar.
+        var pause = Button(root, "PauseButton", "II", 1020, 205, 80, 80, click, menu.pauseAnimation);
 
         var panel = Place(root, "Panel", 540, 960, 1080, 1920);
         panel.SetActive(false);

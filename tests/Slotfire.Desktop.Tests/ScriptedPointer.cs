@@ -24,6 +24,15 @@ internal sealed class ScriptedPointer : IPointerSource
 
     public void SetButton(int button, bool down) => _buttons[button] = down;
 
+    /// <summary>Buttons that went down (and maybe up again) since the last frame, as the window library reports them.</summary>
+    public HashSet<int> Pressed { get; } = new();
+
+    public bool WasMousePressed(int button) => Pressed.Contains(button);
+
+    public float Wheel { get; set; }
+
+    public float WheelMove => Wheel;
+
     public int TouchCount => Fingers.Count;
 
     public void GetTouch(int index, out int id, out Vector2 position) => (id, position) = Fingers[index];

@@ -108,4 +108,31 @@ public sealed class InputFeederTests
         Assert.False(_host.Input.IsKeyDown(key));
         Assert.False(_host.Input.IsEscapeDown);
     }
+
+    [Fact]
+    public void A_click_that_went_down_and_up_within_one_frame_still_reaches_the_game_and_so_does_the_wheel()
+    {
+        var clicks = 0;
+        var canvas = _host.Scene.CreateObject("canvas");
+        canvas.AddComponent<Slotfire.Runtime.UI.Canvas>(c => c.ReferenceResolution = new Vector2(540, 960));
+        var button = canvas.CreateChild("button");
+        button.AddComponent<Slotfire.Runtime.UI.UIRect>(r => r.Size = new Vector2(540, 960));
+        button.AddComponent<Slotfire.Runtime.UI.Image>();
+        button.AddComponent<Slotfire.Runtime.UI.Button>().AddListener(() => clicks++);
+        _pointer.MousePosition = new Vector2(270, 480);
+        Frame(Vector2.One);
+
+        // The button is up again by the time the frame reads it; only the library's pressed flag saw it.
+        _pointer.Pressed.Add(0);
+        _pointer.Wheel = -2;
+        Frame(Vector2.One);
+        _pointer.Pressed.Clear();
+        _pointer.Wheel = 0;
+        var wheel = _host.Input.MouseWheel;
+        Frame(Vector2.One);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(-2, wheel);
+        Assert.Equal(0, _host.Input.MouseWheel);
+    }
 }

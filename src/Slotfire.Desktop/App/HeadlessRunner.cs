@@ -20,12 +20,16 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
     /// <summary>Starts the line printed for every scene the run enters.</summary>
     public const string SceneStart = "scene: ";
 
+    /// <summary>The scene's name and the health the run carries into it.</summary>
+    private static string SceneLine(string name) =>
+        string.Create(CultureInfo.InvariantCulture, $"{SceneStart}{name} (health {PlayerSavedData.HP:0}/{PlayerSavedData.maxHP:0})");
+
     public int Run(string sceneName)
     {
         var wall = Stopwatch.StartNew();
         host.Scenes.LoadNow(sceneName);
         var scene = host.Scene;
-        Console.Out.WriteLine(SceneStart + scene.Name);
+        Console.Out.WriteLine(SceneLine(scene.Name));
         long frame = 0;
         while ((options.Frames is not { } limit || frame < limit) && !host.QuitRequested)
         {
@@ -37,7 +41,7 @@ public sealed class HeadlessRunner(GameHost host, LaunchOptions options)
             if (host.Scene != scene)
             {
                 scene = host.Scene;
-                Console.Out.WriteLine(SceneStart + scene.Name);
+                Console.Out.WriteLine(SceneLine(scene.Name));
             }
         }
         var outcome = RunSummary.Describe(host);

@@ -33,6 +33,7 @@ public sealed class Pilot : Component
     internal bool quitWhenOver = true;
 
     private double _endedAt = -1;
+    private double _startedAt;
     private bool _quitAsked;
 
     /// <summary>What the pilot can do, asked in order; add steps (a victory screen's) here on creation.</summary>
@@ -42,6 +43,8 @@ public sealed class Pilot : Component
 
     protected override void OnStart()
     {
+        // The limit counts from this battle's start: a story run plays many battles in one world.
+        _startedAt = Clock.Time;
         Hands = new PilotHands(Host);
         if (planning is not null)
             Steps.Add(new PlanningStep(planning, planningStrategy, Log));
@@ -72,7 +75,7 @@ public sealed class Pilot : Component
             _endedAt = now;
         if (_endedAt >= 0 && now - _endedAt >= quitDelay)
             Quit();
-        else if (now >= timeLimit)
+        else if (now - _startedAt >= timeLimit)
         {
             Log.Error($"the battle did not end within {timeLimit} s; quitting");
             Quit();

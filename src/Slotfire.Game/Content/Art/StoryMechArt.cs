@@ -5,8 +5,8 @@ using Slotfire.Runtime.Rendering;
 namespace Slotfire.Game.Content.Art;
 
 /// <summary>
-/// The heavier enemies met late in the story and in endless mode, each with gear of its own on
-/// top of the common mech body: the Crusher's hammer fists and horns, the Sentinel's tripod and
+/// The enemies of the story that the first fights do not bring: the Scout of the first battle on
+/// the common mech body, then the heavier ones met late, each with gear of its own: the Crusher's hammer fists and horns, the Sentinel's tripod and
 /// dish, the Overseer's crown and twin cannons. Same frame as <see cref="MechArt"/>: 96 × 96,
 /// facing right, feet on the bottom rows.
 /// </summary>
@@ -17,8 +17,13 @@ internal static class StoryMechArt
     private static readonly Colour OverseerBody = Colour.FromBytes(96, 52, 130);
     private static readonly Colour Gold = Colour.FromBytes(230, 190, 80);
 
+    /// <summary>A light scout on the common body: slim, pale, with antennae.</summary>
+    private static readonly MechStyle Scout =
+        new("mech_scout", Colour.FromBytes(120, 170, 110), Palette.SteelLight, Palette.Energy, 0.85f, Claws: false, Antennae: true);
+
     public static IEnumerable<RgbaImage> PaintAll()
     {
+        yield return MechArt.Paint(Scout);
         yield return Crusher();
         yield return Sentinel();
         yield return Overseer();

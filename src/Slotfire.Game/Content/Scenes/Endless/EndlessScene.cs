@@ -18,14 +18,14 @@ public static class EndlessScene
     {
         SceneName = Name,
         Description = "Endless mode: one floor after another against ever stronger enemies",
-        EnemyName = "Scrapper",
+        EnemyName = "Scout",
         // The deck is filled by the floor itself: on floor 1, or when nothing is left to plan with.
         GenerateDeckOnStart = false,
         StartingDeck = ["Arc Blade", "Bolt Shot", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell"],
         NextScene = Name,
         Endless = new EndlessSceneSettings
         {
-            EnemyNames = ["Scrapper", "Warden", "Hive", "Crusher", "Sentinel", "Overseer"],
+            EnemyNames = ["Scout", "Warden", "Hive", "Scrapper", "Crusher", "Sentinel", "Overseer"],
             BackgroundColours =
             [
                 Colour.White,

@@ -32,7 +32,7 @@ public static class StoryChain
         new()
         {
             SceneName = SceneNames.FirstStoryBattle,
-            EnemyName = "Scrapper",
+            EnemyName = "Scout",
             ResetRun = true,
             StartingDeck = ["Arc Blade", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell", "Bolt Shot"],
             UnlockedModules = FirstPool,
@@ -74,6 +74,8 @@ public static class StoryChain
         EnemyName = enemy,
         GenerateDeckOnStart = false,
         UnlockedModules = pool,
+        // Field repairs between battles: every later battle adds a repair kit and a nanite swarm to the carried deck.
+        FixedModules = ["Patch Kit", "Nano Swarm"],
         NextScene = next,
     };
 }

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Slotfire.Desktop.Tests.Journeys;
+
+/// <summary>Starts the built program headless in a process of its own, with a settings file the test chooses.</summary>
+internal static class HeadlessProgram
+{
+    public sealed record Run(int Code, string[] Lines, string Err)
+    {
+        public string Describe() => $"exit {Code}\nstdout:\n{string.Join('\n', Lines)}\nstderr: {Err}";
+
+        /// <summary>The one line that starts with <paramref name="prefix"/>.</summary>
+        public string Line(string prefix) => Lines.Single(l => l.StartsWith(prefix, StringComparison.Ordinal));
+    }
+
+    public static string NewSettingsFile() =>
+        Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "settings.json");
+
+    public static Run Start(string settingsFile, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
+        start.ArgumentList.Add("--headless");
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--settings");
+        start.ArgumentList.Add(settingsFile);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return new Run(process.ExitCode, lines, error.Result);
+    }
+}

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Slotfire.Game.Autoplay;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
+using Slotfire.Game.Core;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.Balance;
@@ -48,16 +48,8 @@ public static class BalanceRun
         return 0;
     }
 
-    /// <summary>The program's version as the report shows it.</summary>
-    public static string Version
-    {
-        get
-        {
-            var text = typeof(BalanceRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-            var plus = text.IndexOf('+', StringComparison.Ordinal);
-            return plus < 0 ? text : text[..plus];
-        }
-    }
+    /// <summary>The program's version as the report shows it: the build's one version.</summary>
+    public static string Version => GameVersion.Current;
 
     /// <summary>Loads the content and looks up each start scene once here, rather than failing in every worker.</summary>
     private static string? CheckScenes(BalanceSettings settings)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
+using Slotfire.Game.UI.Planning;
 using Slotfire.Game.UI.Victory;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Scenes;
@@ -42,6 +43,15 @@ internal sealed class VictoryWorld
     public SceneObject Slots { get; private set; } = null!;
     public SceneObject ButtonObject { get; private set; } = null!;
     public Slider PlayerBar { get; private set; } = null!;
+    public PlanningUIInfoDisplay Info { get; private set; } = null!;
+
+    /// <summary>One offered module: a deck entry that takes clicks.</summary>
+    private static readonly Template EntryTemplate = new("Entry", root =>
+    {
+        root.AddComponent<UIRect>(r => r.Size = new Vector2(200, 100));
+        root.AddComponent<Image>();
+        root.AddComponent<PlanningUIModuleSlot>();
+    });
     public DeckManager? Deck { get; private set; }
     public int NextLoads { get; private set; }
     public int StartLoads { get; private set; }
@@ -80,15 +90,19 @@ internal sealed class VictoryWorld
         Panel.AddComponent<UIRect>(r => r.Size = new Vector2(1000, 1000));
         Panel.SetActive(false);
         Slots = Panel.CreateChild("Slots");
+        Slots.AddComponent<UIRect>(r => r.Size = new Vector2(1000, 200));
+        Slots.AddComponent<GridLayout>(g => (g.Columns, g.CellSize) = (4, new Vector2(200, 100)));
+        Info = scene.CreateObject("Info").AddComponent<PlanningUIInfoDisplay>();
         ButtonObject = Panel.CreateChild("Continue");
-        ButtonObject.AddComponent<UIRect>(r => r.Size = new Vector2(300, 200));
+        ButtonObject.AddComponent<UIRect>(r => (r.Position, r.Size) = (new Vector2(0, 300), new Vector2(300, 200)));
         ButtonObject.AddComponent<Image>();
         var button = ButtonObject.AddComponent<Button>();
         Victory = scene.CreateObject("Victory").AddComponent<VictoryUI>(v =>
         {
             v.victoryUI = Panel;
             v.ModuleSlots = Slots.Transform;
-            v.ModuleSlotTemplate = new Template("Entry", _ => { });
+            v.ModuleSlotTemplate = EntryTemplate;
+            v.InfoDisplay = Info;
             v.player = player;
             v.nextLevelName = NextScene;
             configure?.Invoke(v);

@@ -1,6 +1,7 @@
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Tests.Support;
+using Slotfire.Game.UI.Planning;
 using Slotfire.Game.UI.Victory;
 
 namespace Slotfire.Game.Tests.Victory;
@@ -78,6 +79,19 @@ public sealed class VictoryOfferTests
         world.Victory.AddModule(new Module(VictoryWorld.Loot));
         world.Host.Step(1);
         Assert.Equal(4, world.EntryCount);
+    }
+
+    [Fact]
+    public void Tapping_an_entry_shows_its_module_in_the_info_panel()
+    {
+        var world = new VictoryWorld(configure: v => v.minRandSalvagedModules = v.maxRandSalvagedModules = 3).Win();
+        world.Host.Step(2);
+        var entries = world.Slots.Transform.Children.Select(c => c.SceneObject).ToArray();
+
+        world.Host.Pointers.Tap(entries[2]);
+
+        Assert.Same(world.Victory.Offer[2], world.Info.Shown);
+        Assert.All(entries.Zip(world.Victory.Offer), p => Assert.Same(p.Second, p.First.GetComponent<PlanningUIModuleSlot>()!.module));
     }
 
     [Fact]

@@ -1,12 +1,14 @@
-using Slotfire.Game.Core;
+using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime.Scenes;
-using Slotfire.Runtime.UI;
 
 namespace Slotfire.Game.UI.Victory;
 
-// The entries of the offer on screen, one per offered module, always rebuilt from scratch.
+// The entries of the offer on screen, one deck entry per offered module, always rebuilt from scratch.
 public sealed partial class VictoryUI
 {
+    /// <summary>The module info panel that a click on an entry fills.</summary>
+    internal PlanningUIInfoDisplay? InfoDisplay;
+
     /// <summary>Rebuilds the entries: the old ones go at the end of the frame, one new entry per offered module.</summary>
     public void ListModules()
     {
@@ -15,15 +17,24 @@ public sealed partial class VictoryUI
             Log.Error($"{SceneObject.Name}: the victory screen has no entry container or entry template; the offer cannot be shown");
             return;
         }
-        foreach (var child in ModuleSlots!.Children)
+        foreach (var child in ModuleSlots.Children)
             child.SceneObject.Destroy();
         foreach (var module in salvageModules)
-            BindEntry(Instantiate(ModuleSlotTemplate, ModuleSlots), module);
+        {
+            var entry = Instantiate(ModuleSlotTemplate, ModuleSlots).GetComponent<PlanningUIModuleSlot>();
+            if (entry is null)
+            {
+                Log.Error($"{SceneObject.Name}: the entry template '{ModuleSlotTemplate.Name}' has no PlanningUIModuleSlot");
+                return;
+            }
+            entry.Set(module);
+            entry.OnModuleClicked += HandleModuleClick;
+        }
     }
 
-    private static void BindEntry(SceneObject entry, Module module)
+    private void HandleModuleClick(PlanningUIModuleSlot moduleSlot)
     {
-        if (entry.GetComponent<Image>() is { } icon)
-            icon.Sprite = module.moduleData.sprite;
+        if (InfoDisplay.IsAlive() && moduleSlot.module is { } module)
+            InfoDisplay!.DisplayModule(module);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Autoplay;
 using Slotfire.Game.Combat;
+using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.UI.Victory;
 using Slotfire.Runtime;
@@ -12,8 +13,8 @@ using static Slotfire.Game.Content.Scenes.CanvasLayout;
 namespace Slotfire.Game.Content.Scenes.Victory;
 
 /// <summary>
-/// Lays out the victory screen on the battle canvas: a hidden panel with its title, the grid of
-/// offered modules, a line of help and the button that takes the salvage and moves on.
+/// Lays out the victory screen on the battle canvas: a hidden panel with its title, the offered
+/// modules as deck entries, the module info panel and the button that takes the salvage and moves on.
 /// </summary>
 public static class VictoryScreenBuilder
 {
@@ -23,39 +24,27 @@ public static class VictoryScreenBuilder
     private static readonly Colour Shade = new(0.03f, 0.05f, 0.09f, 0.88f);
     private static readonly Colour Gold = Colour.FromBytes(255, 214, 110);
 
-    /// <summary>One offered module on screen: its icon, sized for a finger.</summary>
-    private static readonly Template EntryTemplate = new("SalvageEntry", root =>
-    {
-        root.AddComponent<UIRect>(r => r.Size = new Vector2(150, 150));
-        root.AddComponent<Image>(i => i.PreserveAspect = true);
-    });
 
     /// <summary>Builds the screen under <paramref name="canvas"/> for the given player, leading to <paramref name="nextScene"/>.</summary>
     public static VictoryUI Build(SceneObject canvas, GameContent content, EntityController player, string nextScene)
     {
         var panel = Place(canvas, PanelName, 540, 960, 1080, 1920);
         panel.AddComponent<Image>(i => i.Colour = Shade);
-        Place(panel, "Title", 540, 330, 1000, 160).AddComponent<TextLabel>(l =>
+        Place(panel, "Title", 540, 200, 1000, 160).AddComponent<TextLabel>(l =>
         {
             l.Text = "<b>VICTORY</b>";
             l.FontSize = 130;
             l.Colour = Gold;
         });
-        Place(panel, "Subtitle", 540, 450, 1000, 70).AddComponent<TextLabel>(l =>
+        Place(panel, "Subtitle", 540, 320, 1000, 70).AddComponent<TextLabel>(l =>
         {
-            l.Text = "Salvaged from the wreck:";
-            l.FontSize = 50;
+            l.Text = "Salvage: tap a module to see what it does";
+            l.FontSize = 42;
         });
-        var slots = Place(panel, "ModuleSlots", 540, 840, 1000, 560);
-        slots.AddComponent<EntryGrid>();
-        Place(panel, "Hint", 540, 1180, 1000, 60).AddComponent<TextLabel>(l =>
-        {
-            l.Text = "Tap a module to see what it does.";
-            l.FontSize = 40;
-            l.Colour = new Colour(0.8f, 0.85f, 0.9f, 1f);
-        });
+        var slots = OfferList(panel);
+        var info = PlanningTemplates.InfoPanel(panel, 540, 1290, 1040, 440);
 
-        var button = Place(panel, ButtonName, 540, 1560, 560, 170);
+        var button = Place(panel, ButtonName, 540, 1690, 560, 150);
         button.AddComponent<Image>(i => i.Colour = Colour.FromBytes(60, 150, 120));
         var press = button.AddComponent<Button>();
         button.AddComponent<AudioSource>();
@@ -71,8 +60,9 @@ public static class VictoryScreenBuilder
         var victory = canvas.CreateChild("VictoryScreen").AddComponent<VictoryUI>(v =>
         {
             v.victoryUI = panel;
-            v.ModuleSlots = slots.Transform;
-            v.ModuleSlotTemplate = EntryTemplate;
+            v.ModuleSlots = slots;
+            v.ModuleSlotTemplate = PlanningTemplates.Entry();
+            v.InfoDisplay = info;
             v.player = player;
             v.nextLevelName = nextScene;
         });
@@ -80,5 +70,28 @@ public static class VictoryScreenBuilder
         if (canvas.Scene.Host.IsHeadless)
             victory.SceneObject.AddComponent<VictoryPilot>(p => p.button = button);
         return victory;
+    }
+
+    /// <summary>The offered modules in two scrolling columns, like the deck on the planning screen.</summary>
+    private static Transform OfferList(SceneObject panel)
+    {
+        var view = Place(panel, "OfferView", 540, 720, 1048, 680);
+        view.AddComponent<Image>(i => i.Colour = PlanningLook.ListBack);
+        var content = view.CreateChild("ModuleSlots");
+        var rect = content.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(1, 0);
+            r.Pivot = new Vector2(0.5f, 0);
+            r.Size = new Vector2(-8, 0);
+        });
+        content.AddComponent<GridLayout>(g =>
+        {
+            g.Columns = 2;
+            g.CellSize = new Vector2(PlanningLook.EntryWidth, PlanningLook.EntryHeight);
+            g.Spacing = new Vector2(PlanningLook.EntryGap, PlanningLook.EntryGap);
+        });
+        view.AddComponent<ScrollView>(v => v.Content = rect);
+        return content.Transform;
     }
 }

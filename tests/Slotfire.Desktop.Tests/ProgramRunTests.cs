@@ -53,7 +53,7 @@ public sealed class ProgramRunTests
         var run = Program("--help");
 
         Assert.Equal(0, run.Code);
-        foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--seed", "--settings", "--size", "--mute", "--verbose", "--runs", "--report", "--mode", "--workers" })
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--seed", "--settings", "--size", "--mute", "--verbose", "--runs", "--report", "--mode", "--workers", "--log", "--version" })
             Assert.Contains(option, run.Out);
     }
 

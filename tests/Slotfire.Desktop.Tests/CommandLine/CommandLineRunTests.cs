@@ -37,6 +37,7 @@ public sealed class CommandLineRunTests
     [InlineData("--seed x", "--seed wants a whole number, like --seed 7, not \"x\".")]
     [InlineData("--seed 99999999999", "--seed wants a whole number no larger than 2147483647, not 99999999999.")]
     [InlineData("--frames -3", "--frames wants a whole number of 0 or more, like --frames 600, not -3.")]
+    [InlineData("--runs x", "--runs wants a whole number, like --runs 200, not \"x\".")]
     [InlineData("--headless --scene", "--scene needs a value after it (NAME).")]
     [InlineData("--no-such-option", "there is no option \"--no-such-option\".")]
     [InlineData("combat_sandbox", "\"combat_sandbox\" means nothing here: every option starts with --, and values follow their option, like --scene combat_sandbox.")]

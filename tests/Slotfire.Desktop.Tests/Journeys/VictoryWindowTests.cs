@@ -21,8 +21,6 @@ public sealed class VictoryWindowTests(WindowFixture fixture)
         // Test hosts count as headless; here the mouse plays.
         foreach (var pilot in rig.Host.Scene.Roots.SelectMany(o => o.Components).OfType<Pilot>())
             pilot.Enabled = false;
-        foreach (var hand in rig.Host.Scene.Roots.SelectMany(o => o.Transform.Children.Select(c => c.SceneObject).Append(o)).SelectMany(o => o.Components).OfType<VictoryPilot>())
-            hand.Enabled = false;
         rig.Frames(2);
 
         GameStateManager.Instance.SetState(GameState.Victory);

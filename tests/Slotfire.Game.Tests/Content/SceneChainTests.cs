@@ -1,5 +1,7 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Widgets;
+using Slotfire.Runtime.Rendering;
 using Slotfire.Game.Content.Scenes.Story;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -37,6 +39,9 @@ public sealed class SceneChainTests
         Assert.True(checkedScreens >= StoryChain.Battles.Count + 1);
         Assert.Empty(host.Capture!.ErrorLines);
     }
+
+    private static string EnemyBarTitle(GameHost host) =>
+        host.Scene.Roots.Select(r => r.Transform.Find("EnemyHealthLabel")).First(t => t is not null)!.SceneObject.GetComponent<HealthLabel>()!.title;
 
     [Fact]
     public void Every_scene_the_menus_load_exists()
@@ -85,9 +90,11 @@ public sealed class SceneChainTests
     }
 
     [Fact]
-    public void The_endless_scene_makes_its_battle_and_deck_before_its_floor_keeper()
+    public void The_endless_scene_makes_its_battle_and_deck_before_its_floor_keeper_and_names_the_floors_enemy()
     {
         var host = AllScenes();
+        host.Settings.SetInt(EndlessHandler.WaveKey, 2);
+        host.Settings.SetInt(EndlessHandler.MaxWaveKey, 2);
         host.Scenes.LoadNow(SceneNames.Endless);
         host.Step(1);
 
@@ -98,8 +105,12 @@ public sealed class SceneChainTests
         Assert.True(endless.enemyTemplates.Length >= 4);
         Assert.True(endless.backgroundColors.Length >= 3);
         Assert.Contains(endless.unlockOrder, u => u.amount is > 1 and <= 12);
-        Assert.Equal("Floor: 1", endless.waveText!.Text);
-        Assert.NotNull(host.Scene.FindOne<CombatManager>()!.enemy);
+        Assert.Equal("Floor: 2", endless.waveText!.Text);
+        var battle = host.Scene.FindOne<CombatManager>()!;
+        var warden = GameContent.Shared.Enemies.Get("Warden");
+        Assert.Same(warden.sprite, battle.enemy!.GetComponentInChildren<SpriteRenderer>()!.Sprite);
+        Assert.Equal(warden.health, battle.enemy.GetEntityMaxHP());
+        Assert.Equal("WARDEN", EnemyBarTitle(host));
         Assert.Empty(host.Capture!.ErrorLines);
     }
 }

@@ -73,7 +73,7 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
     }
 
     [Fact]
-    public void Options_show_the_volumes_in_words_and_a_tap_on_a_slider_stores_that_volume()
+    public void Options_show_the_volumes_in_words_a_tap_on_a_slider_stores_that_volume_and_Back_or_Escape_closes_them()
     {
         var host = Open();
         host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
@@ -89,6 +89,14 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
         Assert.Equal("Music  full", Find(host, "Options/MusicVolumeLabel").GetComponent<TextLabel>()!.Text);
 
         host.Pointers.Tap(Find(host, "Options/BackButton"));
+        Assert.True(Find(host, "Buttons").ActiveInHierarchy);
+        Assert.False(Find(host, "Options").ActiveInHierarchy);
+
+        host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
+        host.Input.SetEscape(true);
+        host.Step(1);
+        host.Input.SetEscape(false);
+        host.Step(1);
         Assert.True(Find(host, "Buttons").ActiveInHierarchy);
         Assert.False(Find(host, "Options").ActiveInHierarchy);
     }

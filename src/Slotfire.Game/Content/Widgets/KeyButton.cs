@@ -15,6 +15,18 @@ public sealed class KeyButton : Component
 
     internal Button? button;
 
+    /// <summary>Adds to <paramref name="keys"/> a binding of a key to the button on <paramref name="button"/>, if it has one.</summary>
+    public static void Bind(SceneObject keys, Key key, Transform? button)
+    {
+        if (button?.SceneObject.GetComponent<Button>() is not { } target)
+            return;
+        keys.AddComponent<KeyButton>(k =>
+        {
+            k.key = key;
+            k.button = target;
+        });
+    }
+
     protected override void OnUpdate()
     {
         if (!Input.WasKeyPressedThisFrame(key) || button is not { IsDestroyed: false } target || !Reachable(target))

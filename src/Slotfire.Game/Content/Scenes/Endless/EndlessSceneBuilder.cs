@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Menus;
@@ -62,6 +63,9 @@ internal static class EndlessSceneBuilder
         {
             var fighter = BattleSceneBuilder.EnemyFighter(root.Scene, content, data, hud, root.Transform);
             fighter.SceneObject.AddComponent<EnemyHealth>(h => h.health = data.health);
+            // The enemy's bar is named after whoever this floor brings.
+            if (hud.Canvas.Transform.Find("EnemyHealthLabel")?.SceneObject.GetComponent<HealthLabel>() is { } label)
+                label.title = data.name.ToUpperInvariant();
         });
     }
 

@@ -2,7 +2,6 @@ using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime.Input;
-using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content.Scenes.Menus;
 
@@ -19,22 +18,10 @@ internal static class BattleMenus
         DeathScreenBuilder.Build(battle.Scene, content);
         var keys = battle.Scene.CreateObject("BattleKeys");
         if (battle.Scene.FindOne<PlanningUI>()?.StartButton is { } start)
-            Bind(keys, Key.Enter, start.Transform);
+            KeyButton.Bind(keys, Key.Enter, start.Transform);
         if (battle.Battle.HUDGroup is not { } hud)
             return;
-        Bind(keys, Key.Space, hud.Transform.Find("UseModuleButton"));
-        Bind(keys, Key.Shift, hud.Transform.Find("DashButton"));
-    }
-
-    /// <summary>Lets a key press a button the way a tap on it would.</summary>
-    public static void Bind(SceneObject keys, Key key, Transform? button)
-    {
-        if (button?.SceneObject.GetComponent<Runtime.UI.Button>() is not { } target)
-            return;
-        keys.AddComponent<KeyButton>(k =>
-        {
-            k.key = key;
-            k.button = target;
-        });
+        KeyButton.Bind(keys, Key.Space, hud.Transform.Find("UseModuleButton"));
+        KeyButton.Bind(keys, Key.Shift, hud.Transform.Find("DashButton"));
     }
 }

@@ -69,16 +69,8 @@ internal static class PausePanelBuilder
             .Transition(Shown, Shown).On(AnimationTriggers.Show));
 
         var keys = root.CreateChild("Keys");
-        keys.AddComponent<KeyButton>(k =>
-        {
-            k.key = Key.Escape;
-            k.button = pause;
-        });
-        keys.AddComponent<KeyButton>(k =>
-        {
-            k.key = Key.Escape;
-            k.button = resume;
-        });
+        KeyButton.Bind(keys, Key.Escape, pause.Transform);
+        KeyButton.Bind(keys, Key.Escape, resume.Transform);
         return menu;
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Content.Art;
+using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Input;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
@@ -61,7 +63,9 @@ public static class TitleScene
         options.AddComponent<Image>(i => i.Colour = PanelColour);
         Label(options, "Title", "<b>Options</b>", 460, 90, 800, 120, 80);
         Volumes(options, 460, 200, 760).Bind(menu, scene.Host.Mixer);
-        Button(options, "BackButton", "Back", 460, 880, 480, 140, click, () => ShowOptions(buttons, options, false));
+        var back = Button(options, "BackButton", "Back", 460, 880, 480, 140, click, () => ShowOptions(buttons, options, false));
+        // Escape is the back key: it closes the options the way Back does.
+        KeyButton.Bind(scene.CreateObject("TitleKeys"), Key.Escape, back.Transform);
 
         scene.CreateObject("Music").AddComponent<AudioSource>(s =>
         {

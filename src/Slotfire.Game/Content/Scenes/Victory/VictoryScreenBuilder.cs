@@ -67,8 +67,8 @@ public static class VictoryScreenBuilder
             v.nextLevelName = nextScene;
         });
         press.AddListener(victory.OnButtonClick);
-        if (canvas.Scene.Host.IsHeadless)
-            victory.SceneObject.AddComponent<VictoryPilot>(p => p.button = button);
+        // Nobody at the screen: the automatic player takes the salvage too.
+        canvas.Scene.FindOne<Pilot>()?.Steps.Add(new VictoryStep(button));
         return victory;
     }
 

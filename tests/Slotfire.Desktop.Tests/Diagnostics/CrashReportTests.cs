@@ -1,3 +1,4 @@
+using Slotfire.Desktop.App;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Tests.CommandLine;
 using Slotfire.Runtime.Diagnostics;
@@ -11,7 +12,14 @@ public sealed class CrashReportTests
     private readonly string _root = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_crash_in_a_battle_writes_a_report_with_every_field_prints_one_line_and_exits_3_leaving_the_settings_whole()
+    public void A_crash_in_a_battle_writes_a_report_with_every_field_prints_one_line_and_exits_3_leaving_the_settings_whole() =>
+        CrashesAndReports("--headless", nameof(HeadlessRunner));
+
+    [WindowFact]
+    public void A_crash_in_a_window_is_reported_the_same_way_after_the_window_closes() =>
+        CrashesAndReports("--mute", nameof(WindowRunner));
+
+    private void CrashesAndReports(string how, string runner)
     {
         var state = Path.Combine(_root, "state");
         var settings = Path.Combine(_root, "settings.json");
@@ -20,7 +28,7 @@ public sealed class CrashReportTests
         File.WriteAllText(settings, Saved);
 
         var run = ProgramProcess.Start(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_STATE_HOME"] = state },
-            "--headless", "--scene", "combat_sandbox", "--seed", "4242", "--test-crash-at-frame", "90", "--settings", settings);
+            how, "--scene", "combat_sandbox", "--seed", "4242", "--test-crash-at-frame", "90", "--settings", settings);
 
         Assert.True(run.Code == CrashGuard.ExitCode, run.Describe());
         var line = Assert.Single(run.ErrLines);
@@ -33,7 +41,7 @@ public sealed class CrashReportTests
         Assert.Contains("scene: combat_sandbox\n", text);
         Assert.Matches(@"last \d+ log lines:\n  seed 4242\n", text);
         Assert.Contains("stack:\n" + typeof(CrashDrillException).FullName + ": crash drill", text);
-        Assert.Contains("at Slotfire.Desktop.App.HeadlessRunner.Run", text);
+        Assert.Contains($"at Slotfire.Desktop.App.{runner}.Run", text);
         Assert.DoesNotContain("headless run:", run.Out);
         // The game may have saved on its way to the crash, but never half a file and never a value lost.
         var store = new SettingsStore(settings, new Log());

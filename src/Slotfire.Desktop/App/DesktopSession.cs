@@ -32,6 +32,9 @@ public sealed class DesktopSession : IDisposable
 
     public IPointerSource Pointers { get; }
 
+    /// <summary>The automatic player holds the pointer: the window's mouse and keys are not fed to the game.</summary>
+    public bool PilotHoldsInput { get; init; }
+
     public SceneRenderer Renderer { get; }
 
     /// <summary>Where the game's screen sat in the window in the last frame.</summary>
@@ -83,7 +86,11 @@ public sealed class DesktopSession : IDisposable
         Fit = ScreenFit.Within(_window.RenderWidth, _window.RenderHeight);
         _host.Screen.Width = Fit.Width;
         _host.Screen.Height = Fit.Height;
-        _input.Feed(Pointers, _host.Input, _window.WindowToRender, Fit.Offset);
+// The automatic player's pointer goes through the same input; the real mouse would undo it.
+        if (PilotHoldsInput)
+            _host.Input.BeginFrame();
+        else
+            _input.Feed(Pointers, _host.Input, _window.WindowToRender, Fit.Offset);
         _host.Step(dt);
         _sound?.Sync(_host.Mixer);
     }

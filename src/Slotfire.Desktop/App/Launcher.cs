@@ -31,7 +31,7 @@ public static class Launcher
         // A run without a seed still has one, so a crash report can say how to replay it.
         var seed = options.Seed ?? Random.Shared.Next();
         var settingsPath = options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
-        var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless };
+        var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless, AutoPlay = options.AutoPlay };
         guard.Watch(host, seed);
         log.Debug($"seed {seed}");
         host.Screen.Width = options.Width;

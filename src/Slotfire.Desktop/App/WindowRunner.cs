@@ -21,7 +21,7 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
         using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, host.Log);
         if (window is null)
             return 1;
-        using var session = new DesktopSession(host, window, withSound: !options.Mute);
+        using var session = new DesktopSession(host, window, withSound: !options.Mute) { PilotHoldsInput = options.AutoPlay };
         if (!scenesReady.GetAwaiter().GetResult())
             return Launcher.ContentError;
         host.Scenes.LoadNow(sceneName);

@@ -15,6 +15,9 @@ public sealed class BalanceOptions
     private readonly Option<string?> _report = new("--report") { Description = "Folder for the balance report and its charts (with --runs)", HelpName = "DIR" };
     private readonly Option<string> _mode = new("--mode") { Description = "Runs of the report: story, endless, both (each seed in both modes) or battle (single battles)", HelpName = "MODE", DefaultValueFactory = _ => "both" };
     private readonly Option<int?> _workers = new("--workers") { Description = "Worker processes for --runs (default: one per core)", HelpName = "N", CustomParser = OptionValues.WholeNumber("--workers", 1, "4") };
+    public const string FloorsOption = "--floors";
+
+    private readonly Option<int?> _floors = new(FloorsOption) { Description = $"Endless runs of --runs stop as won on this floor (default {RunPlan.DefaultFloorLimit})", HelpName = "N", CustomParser = OptionValues.WholeNumber(FloorsOption, 1, "30") };
     private readonly Option<bool> _worker = new(WorkerCommand.WorkerOption) { Hidden = true };
 
     public static BalanceOptions AddTo(RootCommand root)
@@ -24,6 +27,7 @@ public sealed class BalanceOptions
         root.Options.Add(options._report);
         root.Options.Add(options._mode);
         root.Options.Add(options._workers);
+        root.Options.Add(options._floors);
         root.Options.Add(options._worker);
         return options;
     }
@@ -35,7 +39,7 @@ public sealed class BalanceOptions
     public int Run(ParseResult result, int? seed, string? scene, Func<string, int> fail)
     {
         if (result.GetValue(_worker))
-            return new RunWorker(scene, AutoPlayer.For).Run(Console.In, Console.Out);
+            return new RunWorker(scene) { FloorLimit = result.GetValue(_floors) ?? RunPlan.DefaultFloorLimit }.Run(Console.In, Console.Out);
         if (result.GetValue(_runs) is not { } runs || runs < 1)
             return fail("--runs wants a number of runs of at least 1");
         if (result.GetValue(_report) is not { Length: > 0 } folder)
@@ -45,7 +49,10 @@ public sealed class BalanceOptions
         var workers = result.GetValue(_workers) ?? Environment.ProcessorCount;
         if (workers < 1)
             return fail("--workers wants at least 1");
-        return BalanceRun.Run(new BalanceSettings(runs, Path.GetFullPath(folder), modes, workers, seed ?? 1, scene));
+        return BalanceRun.Run(new BalanceSettings(runs, Path.GetFullPath(folder), modes, workers, seed ?? 1, scene)
+        {
+            FloorLimit = result.GetValue(_floors) ?? RunPlan.DefaultFloorLimit,
+        });
     }
 
     private static bool TryModes(string? text, out RunMode[] modes)
@@ -60,10 +67,4 @@ public sealed class BalanceOptions
         };
         return modes.Length > 0;
     }
-}
-
-/// <summary>The automatic player of one run's world; none while the scenes play themselves.</summary>
-internal static class AutoPlayer
-{
-    public static Action<GameHost>? For(GameHost host) => null;
 }

@@ -9,7 +9,11 @@ using Slotfire.Runtime.Hosting;
 namespace Slotfire.Desktop.Balance;
 
 /// <summary>What the command line asked of a balance report.</summary>
-public sealed record BalanceSettings(int Runs, string ReportFolder, IReadOnlyList<RunMode> Modes, int Workers, int FirstSeed, string? StartScene);
+public sealed record BalanceSettings(int Runs, string ReportFolder, IReadOnlyList<RunMode> Modes, int Workers, int FirstSeed, string? StartScene)
+{
+    /// <summary>Endless runs that reach this floor count as won and stop there.</summary>
+    public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
+}
 
 /// <summary>
 /// Makes the balance report: plays the runs in worker processes with a progress bar, then
@@ -31,7 +35,9 @@ public static class BalanceRun
             for (var i = 0; i < settings.Runs; i++)
                 jobs.Add(new RunJob(mode, settings.FirstSeed + i));
 
-        var workerArgs = settings.StartScene is { } scene ? new[] { "--scene", scene } : [];
+        var workerArgs = new List<string> { BalanceOptions.FloorsOption, settings.FloorLimit.ToString(CultureInfo.InvariantCulture) };
+        if (settings.StartScene is { } scene)
+            workerArgs.AddRange(["--scene", scene]);
         var wall = Stopwatch.StartNew();
         var records = BalanceProgress.Show(jobs.Count, done =>
             new WorkerPool(command ?? WorkerCommand.ThisProgram(workerArgs), settings.Workers) { RunDone = done }.Run(jobs));
@@ -39,7 +45,7 @@ public static class BalanceRun
 
         var summary = BalanceSummary.Of(records);
         var context = new ReportContext(Version, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
-            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds);
+            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds) { FloorLimit = settings.FloorLimit };
         var reportPath = Path.Combine(settings.ReportFolder, ReportWriter.FileName);
         File.WriteAllText(reportPath, ReportWriter.Write(summary, context));
         ReportCharts.Write(summary, settings.ReportFolder);

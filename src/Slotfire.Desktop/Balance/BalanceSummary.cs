@@ -51,8 +51,8 @@ public sealed class BalanceSummary
             Modules = ModuleLine.Of(runs),
             Floors = runs.Where(r => r.Mode == RunMode.Endless && r.Outcome != RunOutcome.Failed)
                 .GroupBy(r => r.Floor).OrderBy(g => g.Key).Select(g => (g.Key, g.Count())).ToList(),
-            DeathCauses = battles.Where(b => !b.Won)
-                .GroupBy(b => (b.Enemy, Cause: b.KilledBy ?? "(unknown)"))
+            DeathCauses = battles.Where(b => b.KilledBy is not null)
+                .GroupBy(b => (b.Enemy, Cause: b.KilledBy!))
                 .OrderByDescending(g => g.Count()).ThenBy(g => g.Key.Enemy, StringComparer.Ordinal).ThenBy(g => g.Key.Cause, StringComparer.Ordinal)
                 .Select(g => (g.Key.Enemy, g.Key.Cause, g.Count())).ToList(),
             BattleSeconds = battles.Select(b => b.Seconds).ToList(),
@@ -66,6 +66,16 @@ public sealed class BalanceSummary
 
     /// <summary>The battle in which most runs ended without a win; none when every run won.</summary>
     public BattleLine? Wall => Battles.Where(b => b.RunsEnded > 0).OrderByDescending(b => b.RunsEnded).FirstOrDefault();
+
+    /// <summary>Endless mode: the mean, the median and the highest floor reached.</summary>
+    public (double Mean, int Median, int Best) FloorFigures
+    {
+        get
+        {
+            var floors = Runs.Where(r => r.Mode == RunMode.Endless && r.Outcome != RunOutcome.Failed).Select(r => r.Floor).Order().ToList();
+            return floors.Count == 0 ? (0, 0, 0) : (floors.Average(), floors[floors.Count / 2], floors[^1]);
+        }
+    }
 
     /// <summary>The three modules with the most damage per use (damaging modules only), strongest first.</summary>
     public IReadOnlyList<ModuleLine> StrongestByDamage => Damaging.OrderByDescending(m => m.DamagePerUse).ThenBy(m => m.Name, StringComparer.Ordinal).Take(3).ToList();
@@ -91,7 +101,8 @@ public sealed record BattleLine(string Scene, string Enemy, int Fought, int Won,
     internal static List<BattleLine> Of(IReadOnlyList<RunRecord> runs)
     {
         // Endless floors share one scene; each floor is a battle of its own.
-        static string Key(BattleRecord b) => b.Floor > 0 ? $"{b.Scene} floor {b.Floor}" : b.Scene;
+        // Endless floors are counted by the floor chart instead.
+        static string Key(BattleRecord b) => b.Scene;
         var order = new List<(string Key, string Enemy)>();
         var all = new Dictionary<(string, string), List<BattleRecord>>();
         var ended = new Dictionary<(string, string), int>();
@@ -99,6 +110,8 @@ public sealed record BattleLine(string Scene, string Enemy, int Fought, int Won,
         {
             foreach (var b in run.Battles)
             {
+                if (b.Floor > 0)
+                    continue;
                 var key = (Key(b), b.Enemy);
                 if (!all.TryGetValue(key, out var list))
                 {
@@ -107,7 +120,7 @@ public sealed record BattleLine(string Scene, string Enemy, int Fought, int Won,
                 }
                 list.Add(b);
             }
-            if (run.Outcome != RunOutcome.Won && run.Battles.Count > 0 && run.Battles[^1] is var last && !last.Won)
+            if (run.Outcome != RunOutcome.Won && run.Battles.Count > 0 && run.Battles[^1] is { Floor: 0, Won: false } last)
                 ended[(Key(last), last.Enemy)] = ended.GetValueOrDefault((Key(last), last.Enemy)) + 1;
         }
         return order.Select(k =>

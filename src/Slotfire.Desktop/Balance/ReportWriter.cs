@@ -24,6 +24,13 @@ public static class ReportWriter
         md.Line("## Findings").Line();
         if (s.Wall is { } wall)
             md.Line($"- Most runs end in **{wall.Name}**: {wall.RunsEnded} runs; it is won {Percent(wall.Won, wall.Fought)} of the times it is fought.");
+        if (s.Floors.Count > 0)
+        {
+            var (mean, median, best) = s.FloorFigures;
+            var most = s.Floors.OrderByDescending(f => f.Runs).ThenBy(f => f.Floor).First();
+            md.Line($"- Endless runs reach floor {F(mean)} on average (median {median}, best {best}); most end on floor {most.Floor} ({most.Runs} runs). "
+                + $"A run that reaches floor {context.FloorLimit} stops there and counts as won.");
+        }
         md.Line($"- Strongest by damage per use: {Names(s.StrongestByDamage, m => m.DamagePerUse.ToString("0.0", CultureInfo.InvariantCulture))}.");
         md.Line($"- Weakest by damage per use: {Names(s.WeakestByDamage, m => m.DamagePerUse.ToString("0.0", CultureInfo.InvariantCulture))}.");
         md.Line($"- Strongest by win rate when picked (picked in at least {BalanceSummary.FewestPicksToRank} battles): {Names(s.StrongestByWins, m => Percent(m.WonWhenPicked, m.PickedIn))}.");
@@ -36,7 +43,8 @@ public static class ReportWriter
 
         if (s.Battles.Count > 0)
         {
-            md.Line("## Battles").Line().Line("![win rate](story_win_rate.png) ![health left](story_health_left.png)").Line();
+            md.Line("## Battles").Line().Line("Story battles and single battles; endless floors have their own chart below.").Line();
+            md.Line("![win rate](story_win_rate.png) ![health left](story_health_left.png)").Line();
             md.Line("| battle | fought | won | win rate | health left on a win | mean length (s) | runs ended here |");
             md.Line("|---|---:|---:|---:|---:|---:|---:|");
             foreach (var b in s.Battles)
@@ -120,4 +128,7 @@ public static class ReportWriter
 }
 
 /// <summary>How the report's runs were made, for its first lines.</summary>
-public sealed record ReportContext(string Version, string ModeText, int FirstSeed, int Workers, double WallSeconds);
+public sealed record ReportContext(string Version, string ModeText, int FirstSeed, int Workers, double WallSeconds)
+{
+    public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
+}

@@ -14,17 +14,20 @@ namespace Slotfire.Desktop.Balance;
 public sealed class RunWorker
 {
     private readonly string? _startScene;
-    private readonly Func<GameHost, Action<GameHost>?> _pilot;
+    private readonly Func<Action<GameHost>?> _beforeFrame;
     private readonly string _settingsFolder;
 
     /// <param name="startScene">The scene every run starts in; none: the mode's own start.</param>
-    /// <param name="pilot">Makes the automatic player of one run's world.</param>
-    public RunWorker(string? startScene, Func<GameHost, Action<GameHost>?> pilot)
+    /// <param name="beforeFrame">Makes what acts before every frame of one run, beside the scenes' automatic player (tools and tests).</param>
+    public RunWorker(string? startScene, Func<Action<GameHost>?>? beforeFrame = null)
     {
         _startScene = startScene;
-        _pilot = pilot;
+        _beforeFrame = beforeFrame ?? (() => null);
         _settingsFolder = Path.Combine(Path.GetTempPath(), "slotfire-runs", Guid.NewGuid().ToString("N"));
     }
+
+    /// <summary>Endless runs stop as won on this floor.</summary>
+    public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
 
     /// <summary>Which worker this is, copied into every record.</summary>
     public int WorkerId { get; init; } = Environment.ProcessId;
@@ -65,15 +68,16 @@ public sealed class RunWorker
         log.AddSink(new ConsoleLogSink(verbose: false));
         // Each run gets settings of its own, so endless mode's stored floors never carry over.
         var settingsFile = Path.Combine(_settingsFolder, $"{job.Seed}.json");
-        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true };
+        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true, AutoPlay = true };
         try
         {
             SceneCatalog.Register(host.Scenes);
             var plan = new RunPlan(job.Mode, job.Seed, _startScene ?? RunPlan.DefaultStart(job.Mode))
             {
                 Content = GameContent.Shared,
+                FloorLimit = FloorLimit,
             };
-            return new RunDriver(host, plan) { BeforeFrame = _pilot(host) }.Play();
+            return new RunDriver(host, plan) { BeforeFrame = _beforeFrame() }.Play();
         }
         catch (Exception e)
         {

@@ -25,6 +25,7 @@ public static class LaunchCommand
         var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The automatic player plays, in the window at normal speed or with --headless, following the scenes" };
         var logFile = new Option<string?>("--log") { Description = "Write every log line to this file as well, to send along with a problem", HelpName = "FILE" };
         // For tests and the release build; a player has no use for them.
         var crashAt = new Option<int?>("--test-crash-at-frame") { Hidden = true, CustomParser = OptionValues.WholeNumber("--test-crash-at-frame", 0, "10") };
@@ -32,7 +33,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("Slotfire: a battle game for touch screens, played in a desktop window.")
         {
-            scene, headless, frames, screenshot, seed, settings, size, mute, verbose, logFile, crashAt, writeIcon,
+            scene, headless, frames, screenshot, seed, settings, size, mute, verbose, autoplay, logFile, crashAt, writeIcon,
         };
         var balance = BalanceOptions.AddTo(root);
         HelpWithScenes.Install(root);
@@ -59,6 +60,7 @@ public static class LaunchCommand
                 Height = height,
                 Mute = result.GetValue(mute),
                 Verbose = result.GetValue(verbose),
+                AutoPlay = result.GetValue(autoplay),
                 LogPath = result.GetValue(logFile),
                 CrashAtFrame = result.GetValue(crashAt),
             };

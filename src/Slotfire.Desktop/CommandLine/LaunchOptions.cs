@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>The automatic player plays; in the window it holds the pointer instead of the mouse.</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>A file that gets every log line as well, debug lines included.</summary>
     public string? LogPath { get; init; }
 

@@ -16,18 +16,17 @@ internal sealed class BattleRecorder
     private readonly CombatManager _battle;
     private readonly ModuleTallies _tallies;
     private readonly double _startedAt;
+    private readonly GameContent? _content;
+    private readonly EndlessHandler? _endless;
 
     public BattleRecorder(Scene scene, CombatManager battle, ModuleTallies tallies, GameContent? content)
     {
         _battle = battle;
         _tallies = tallies;
         _startedAt = scene.Host.Clock.Time;
-        Record = new BattleRecord
-        {
-            Scene = scene.Name,
-            Enemy = EnemyName(battle.enemy, content),
-            Floor = scene.FindOne<EndlessHandler>()?.wave ?? 0,
-        };
+        _content = content;
+        _endless = scene.FindOne<EndlessHandler>();
+        Record = new BattleRecord { Scene = scene.Name };
         battle.OutcomeTold += OnOutcome;
         GameStateManager.Instance.OnGameStateChanged += OnGameStateChanged;
         if (battle.player is { } player)
@@ -35,6 +34,9 @@ internal sealed class BattleRecorder
     }
 
     public BattleRecord Record { get; }
+
+    /// <summary>The cause of a death whose last blow was not seen.</summary>
+    public const string UnknownBlow = "(unknown)";
 
     /// <summary>True once the battle has come to the victory screen or the player's death.</summary>
     public bool IsOver { get; private set; }
@@ -64,6 +66,7 @@ internal sealed class BattleRecorder
     {
         if (state != GameState.Combat || IsOver)
             return;
+        NoteWho();
         Record.Phases++;
         foreach (var module in _battle.modules)
         {
@@ -96,13 +99,23 @@ internal sealed class BattleRecorder
     {
         IsOver = true;
         Detach();
+        NoteWho();
         var player = _battle.player;
         Record.Won = won;
         Record.HealthLeft = player is null ? 0 : Math.Max(0, player.GetEntityHP());
         Record.MaxHealth = player?.GetEntityMaxHP() ?? 0;
         Record.Seconds = now - _startedAt;
         if (!won)
-            Record.KilledBy = _lastBlowOnPlayer;
+            Record.KilledBy = _lastBlowOnPlayer ?? UnknownBlow;
+    }
+
+    // Endless mode reads its floor and spawns its enemy only after the scene's first frames.
+    private void NoteWho()
+    {
+        if (Record.Enemy.Length == 0 && _battle.enemy is not null)
+            Record.Enemy = EnemyName(_battle.enemy, _content);
+        if (_endless.IsAlive())
+            Record.Floor = _endless!.wave;
     }
 
     /// <summary>The enemy's kind: the content's enemy whose attack pattern it plays.</summary>

@@ -32,6 +32,19 @@ public sealed class Pilot : Component
     /// <summary>Whether the pilot quits once the battle is over (false for a pilot that plays on, through victory).</summary>
     internal bool quitWhenOver = true;
 
+    /// <summary>
+    /// The automatic player's own play: phases planned from the enemy's pattern and the health
+    /// left, uses and dashes timed to the enemy's strikes. Whoever asked for it decides when the
+    /// run is long enough, and in a window the player watching it closes it.
+    /// </summary>
+    internal void UseSmartStrategies(bool headless)
+    {
+        planningStrategy = new SmartPlanning();
+        combatStrategy = new SmartCombat();
+        timeLimit = float.PositiveInfinity;
+        quitWhenOver = headless;
+    }
+
     private double _endedAt = -1;
     private double _startedAt;
     private bool _quitAsked;

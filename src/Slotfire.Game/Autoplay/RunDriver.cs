@@ -35,7 +35,7 @@ public sealed class RunDriver
         var record = new RunRecord { Seed = _plan.Seed, Mode = _plan.Mode };
         var recorder = new RunRecorder(_host, record, _plan.Content);
         _host.Scenes.LoadNow(_plan.StartScene);
-        var limit = _host.Clock.Time + _plan.TimeLimit;
+        var limit = _host.Clock.Time + _plan.TimeLimitOrDefault;
         try
         {
             while (true)
@@ -90,11 +90,18 @@ public sealed class RunDriver
 /// <summary>What one run plays: its mode, its seed, where it starts and how long it may take.</summary>
 public sealed record RunPlan(RunMode Mode, int Seed, string StartScene)
 {
-    /// <summary>Seconds of game time after which a run that has not ended counts as stuck.</summary>
-    public double TimeLimit { get; init; } = 3600;
+    public const int DefaultFloorLimit = 30;
+
+    /// <summary>
+    /// Seconds of game time after which a run that has not ended counts as stuck: a story of a
+    /// handful of battles takes minutes, an endless floor a minute or two.
+    /// </summary>
+    public double TimeLimit { get; init; } = double.NaN;
 
     /// <summary>Endless mode ends as a win on this floor.</summary>
-    public int FloorLimit { get; init; } = 30;
+    public int FloorLimit { get; init; } = DefaultFloorLimit;
+
+    internal double TimeLimitOrDefault => !double.IsNaN(TimeLimit) ? TimeLimit : Mode == RunMode.Endless ? FloorLimit * 240.0 : 3600;
 
     /// <summary>The content, to know the enemies by their patterns; none names them by their objects.</summary>
     public GameContent? Content { get; init; }

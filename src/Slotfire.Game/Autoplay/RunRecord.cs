@@ -83,7 +83,7 @@ public sealed class BattleRecord
 
     public int Phases { get; set; }
 
-    /// <summary>The enemy's module whose blow took the player's last health, when the player died.</summary>
+    /// <summary>The enemy's module whose blow took the player's last health, when the player died; none otherwise.</summary>
     public string? KilledBy { get; set; }
 
     /// <summary>The names of the player's module kinds sent into combat in this battle.</summary>

@@ -75,6 +75,12 @@ public sealed class GameHost
     /// </summary>
     public bool IsHeadless { get; init; }
 
+    /// <summary>
+    /// True when the automatic player is asked for (in the window too): content then adds its
+    /// pilots and they play their best, where a plain headless world gets simple stand-ins.
+    /// </summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>True once the game asked to quit; the program ends its loop then.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -12,7 +12,7 @@ public sealed class RunWorkerTests
     {
         // The first run's pilot throws on its tenth frame; the second run plays its battle to the end.
         var runs = 0;
-        var worker = new RunWorker("combat_sandbox", _ => ++runs == 1 ? ThrowOnTenthFrame : null);
+        var worker = new RunWorker("combat_sandbox", () => ++runs == 1 ? ThrowOnTenthFrame : null);
         var output = new StringWriter();
 
         worker.Run(new StringReader("battle 1\nnot a job\nbattle 2\n"), output);

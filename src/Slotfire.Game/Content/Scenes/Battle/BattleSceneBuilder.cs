@@ -84,11 +84,13 @@ public static class BattleSceneBuilder
         CombatReadoutBuilder.Build(built, content);
 
         var planning = PlanningScreenBuilder.Build(scene, content, battle);
-        if (scene.Host.IsHeadless)
+        if (scene.Host.IsHeadless || scene.Host.AutoPlay)
             scene.CreateObject("Pilot").AddComponent<Pilot>(p =>
             {
                 p.combatManager = battle;
                 p.planning = planning;
+                if (scene.Host.AutoPlay)
+                    p.UseSmartStrategies(scene.Host.IsHeadless);
             });
 
         var music = scene.CreateObject("Music");

@@ -1,3 +1,4 @@
+using Slotfire.Game.Autoplay;
 using System.Numerics;
 using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Content.Art;
@@ -52,7 +53,9 @@ public static class TitleScene
         var options = Place(canvas, "Options", 540, 1100, 920, 1000);
         options.SetActive(false);
 
-        Button(buttons, "StoryButton", "Story", 540, 100, 640, 150, click, menu.startGame);
+        var story = Button(buttons, "StoryButton", "Story", 540, 100, 640, 150, click, menu.startGame);
+        if (scene.Host.AutoPlay)
+            scene.CreateObject("TitlePilot").AddComponent<TitlePilot>(p => p.button = story.SceneObject);
         Button(buttons, "EndlessButton", "Endless", 540, 290, 640, 150, click, menu.startEndless);
         Button(buttons, "OptionsButton", "Options", 540, 480, 640, 150, click, () => ShowOptions(buttons, options, true));
         var demos = Button(buttons, "TouchDemosButton", "Touch demos", 540, 670, 640, 150, click,

@@ -113,4 +113,24 @@ public sealed class SceneChainTests
         Assert.Equal("WARDEN", EnemyBarTitle(host));
         Assert.Empty(host.Capture!.ErrorLines);
     }
+
+    [Theory]
+    [InlineData("RestartButton", SceneNames.Endless)]
+    [InlineData("TitleButton", SceneNames.Start)]
+    public void In_endless_mode_the_death_screen_starts_the_climb_again_from_floor_one(string button, string leadsTo)
+    {
+        var host = AllScenes();
+        host.Settings.SetInt(EndlessHandler.WaveKey, 7);
+        host.Settings.SetInt(EndlessHandler.MaxWaveKey, 9);
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(1);
+        var death = host.Scene.FindOne<DeathUI>()!;
+        Assert.Contains("stop at floor <b>7", death.Transform.Find("Panel")!.Find("Subtitle")!.SceneObject.GetComponent<Runtime.UI.TextLabel>()!.Text);
+
+        death.Transform.Find("Panel")!.Find("Buttons")!.Find(button)!.SceneObject.GetComponent<Runtime.UI.Button>()!.Click();
+        host.Step(1);
+
+        Assert.Equal(leadsTo, host.Scenes.ActiveSceneName);
+        Assert.Equal((1, 9), (host.Settings.GetInt(EndlessHandler.WaveKey), host.Settings.GetInt(EndlessHandler.MaxWaveKey)));
+    }
 }

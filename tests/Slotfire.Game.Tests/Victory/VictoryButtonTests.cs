@@ -142,6 +142,21 @@ public sealed class VictoryButtonTests
         Assert.Equal(2, world.Loads);
         Assert.Equal("Floor: 4", world.WaveText.Text);
         Assert.Equal(6, world.Victory.minRandSalvagedModules);
+        Assert.Equal(EndlessWorld.Colours[1], world.Background.Tint);
+    }
+
+    [Fact]
+    public void An_endless_scene_without_its_floor_keeper_says_so_and_still_moves_on()
+    {
+        var world = new EndlessWorld().Enter();
+        world.Handler.SceneObject.DestroyImmediately();
+        GameStateManager.Instance.SetState(GameState.Victory);
+
+        world.Victory.OnButtonClick();
+        world.Host.Step(1);
+
+        Assert.Contains(world.Host.Capture!.ErrorLines, l => l.Contains("EndlessHandler"));
+        Assert.Equal(2, world.Loads);
     }
 
     [Fact]

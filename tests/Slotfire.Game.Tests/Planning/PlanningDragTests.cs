@@ -259,4 +259,23 @@ public class PlanningDragTests(ContentFixture fixture) : IClassFixture<ContentFi
         Assert.Single(p.Log.DebugLines, l => l == "Starting Battle");
         Assert.False(b.planningAvailable);
     }
+
+    [Fact]
+    public void Frames_of_a_drag_over_the_listed_deck_allocate_nothing()
+    {
+        var p = new PlanningScene(fixture);
+        var from = p.At(p.EntryOf(p.Module("Arc Blade")));
+        p.Pointers.Press(from);
+        p.Pointers.MoveTo(from + new Vector2(0, 40));
+        for (var i = 0; i < 10; i++)
+            p.Pointers.MoveTo(from + new Vector2(i * 7, 300 + i * 11));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+            p.Pointers.MoveTo(from + new Vector2(i * 5, 350 - i * 9));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(p.Screen.CurrentlyDraggedModule);
+    }
 }

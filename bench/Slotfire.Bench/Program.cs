@@ -20,6 +20,13 @@ if (args is ["--battle-frame"])
     return 0;
 }
 
+if (args is ["--planning"])
+{
+    Console.WriteLine(PlanningBench.Run(table));
+    table.Print();
+    return 0;
+}
+
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
 var builds = new List<(string Name, string Folder)> { ("Release build", FreshProcess.BuildFolder) };
 if (PrecompiledBuild.Publish() is { } precompiled)
@@ -27,6 +34,7 @@ if (PrecompiledBuild.Publish() is { } precompiled)
 
 // Headless first: its first battle is the first game code this process runs.
 Console.WriteLine(HeadlessBattleBench.Run(table));
+Console.WriteLine(PlanningBench.Run(table));
 BattleFrameBench.Run(table);
 FirstFrameBench.Run(runs: 5, FirstFrameBench.StartScenes(), [.. builds], table);
 Console.WriteLine(IdleFrameBench.Run(frames));

@@ -35,6 +35,24 @@ internal static class Mouse
         Thread.Sleep(800);
     }
 
+    /// <summary>Presses at one point of a window, moves there in small steps, and lets go at another.</summary>
+    public static void Drag(string window, float fromX, float fromY, float toX, float toY)
+    {
+        Run("mousemove", "--window", window, F(fromX), F(fromY));
+        Thread.Sleep(200);
+        Run("mousedown", "1");
+        Thread.Sleep(200);
+        for (var i = 1; i <= 10; i++)
+        {
+            var t = i / 10f;
+            Run("mousemove", "--window", window, F(fromX + (toX - fromX) * t), F(fromY + (toY - fromY) * t));
+            Thread.Sleep(60);
+        }
+        Thread.Sleep(200);
+        Run("mouseup", "1");
+        Thread.Sleep(500);
+    }
+
     private static string F(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static (int Code, string Output) Run(params string[] args)

@@ -157,9 +157,12 @@ public sealed partial class CombatManager : Component
         {
             workingEntities += 1;
             enemy!.nextModules(NewQueue(enemy.attackPattern));
-            StartRoutine(DelayCombatStart(1f));
+            StartRoutine(DelayCombatStart(EnemyStartDelay));
         }
     }
+
+    /// <summary>Seconds from the start of a combat half to the start of the enemy's automatic attacks.</summary>
+    internal const float EnemyStartDelay = 1f;
 
     /// <summary>Waits, then starts the enemy's automatic attacks.</summary>
     public IEnumerator<Wait> DelayCombatStart(float time)

@@ -16,6 +16,9 @@ public sealed partial class EntityController
     /// <summary>Told after every outcome on this combatant; nothing in the battle's rules listens.</summary>
     public event Action<CombatOutcome>? OutcomeReceived;
 
+    /// <summary>The module this combatant uses next in this battle phase, if any.</summary>
+    public Module? NextModule => modules.Count > 0 ? modules[^1] : null;
+
     /// <summary>Resolves one blow on <paramref name="target"/> with the blow's module and attacker known to its outcomes.</summary>
     private static void Resolve(EntityController target, EntityController source, Module mod, bool hits)
     {

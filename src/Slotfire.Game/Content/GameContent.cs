@@ -53,6 +53,7 @@ public sealed class GameContent
     {
         var modules = ModuleDataReader.Read(Path.Combine(dataFolder, ModulesFile), art, sounds, AnimationTriggers.Attacks);
         var enemies = EnemyDataReader.Read(Path.Combine(dataFolder, EnemiesFile), art, modules);
+        IconBadges.ShapeAll(modules.All);
         return new GameContent(art, sounds, modules, enemies);
     }
 }

@@ -43,12 +43,19 @@ internal static class HudBuilder
         Headline(canvas);
 
         var hud = Place(canvas, "HUD", 540, 960, 1080, 1920);
-        var icons = Place(hud, "ModuleIcons", 540, 1480, 1000, 130);
+        // High enough that the names written under the icons clear the buttons.
+        var icons = Place(hud, "ModuleIcons", 540, 1400, 1000, 130);
         var next = Place(icons, "NextModule", 0, 0, 134, 134);
         next.AddComponent<Image>(i =>
         {
             i.Sprite = art.Get("hud_next_frame");
             i.TakesPointerHits = false;
+        });
+        Place(next, "Caption", 67, -16, 134, 30).AddComponent<TextLabel>(l =>
+        {
+            l.Text = "NEXT";
+            l.FontSize = 24;
+            l.Colour = new Colour(1f, 0.85f, 0.4f, 1f);
         });
         icons.AddComponent<IconRow>(r =>
         {

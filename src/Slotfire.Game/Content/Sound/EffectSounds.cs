@@ -31,7 +31,7 @@ internal static class EffectSounds
         ("drone_launch", () => new Synth(0.35f).Tone(0, 0.32f, 220, 660, Wave.Saw, 0.22f, attack: 0.03f, vibratoHz: 40, vibratoDepth: 0.04f).ToClip("drone_launch")),
         ("planning_enter", () => new Synth(0.3f).Tone(0, 0.12f, 440, 660, Wave.Triangle, 0.35f).Tone(0.1f, 0.18f, 660, 880, Wave.Triangle, 0.3f).ToClip("planning_enter")),
         ("planning_exit", () => new Synth(0.3f).Tone(0, 0.12f, 880, 660, Wave.Triangle, 0.3f).Tone(0.1f, 0.18f, 660, 440, Wave.Triangle, 0.3f).Noise(0.05f, 0.2f, 0.15f, 0.3f).ToClip("planning_exit")),
-        ("ui_click", () => new Synth(0.05f).Tone(0, 0.04f, 1000, 900, Wave.Sine, 0.4f, attack: 0.001f).ToClip("ui_click")),
+        ("ui_click", () => new Synth(0.05f).Tone(0, 0.04f, 1000, 900, Wave.Sine, 0.4f, attack: 0.001f).ToClip("ui_click", MixLevels.TickPeak)),
     ];
 
     private static AudioClip Rain()

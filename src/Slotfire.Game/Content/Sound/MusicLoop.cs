@@ -41,6 +41,6 @@ internal static class MusicLoop
                 s.Tone(barStart + step * Beat / 2, Beat / 2 * 0.95f, note, note, Wave.Triangle, 0.16f, attack: 0.005f);
             }
         }
-        return s.ToClip("music_battle");
+        return s.ToClipAtPeak("music_battle", MixLevels.MusicPeak);
     }
 }

@@ -19,8 +19,8 @@ public sealed class SoundLibrary : NamedCatalog<AudioClip>
         var sounds = new SoundLibrary();
         foreach (var (name, make) in EffectSounds.Recipes)
             sounds.Add(name, make());
-        var music = MusicLoop.Battle();
-        sounds.Add(music.Name, music);
+        foreach (var music in new[] { MusicLoop.Battle(), ScreenThemes.Title(), ScreenThemes.VictorySting(), ScreenThemes.DeathSting() })
+            sounds.Add(music.Name, music);
         return sounds;
     }
 }

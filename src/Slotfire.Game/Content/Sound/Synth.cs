@@ -60,15 +60,23 @@ internal sealed class Synth
         return this;
     }
 
-    /// <summary>The buffer as a clip, scaled down only if it would clip.</summary>
-    public AudioClip ToClip(string name)
+    /// <summary>The buffer as a sound effect: no louder than the mix's effect peak, quieter if made so.</summary>
+    public AudioClip ToClip(string name) => ToClip(name, MixLevels.EffectPeak);
+
+    /// <summary>The buffer as a clip, scaled down if its loudest sample is above <paramref name="peak"/>.</summary>
+    public AudioClip ToClip(string name, float peak) => ToClip(name, peak, raise: false);
+
+    /// <summary>The buffer as a clip whose loudest sample is exactly <paramref name="peak"/>.</summary>
+    public AudioClip ToClipAtPeak(string name, float peak) => ToClip(name, peak, raise: true);
+
+    private AudioClip ToClip(string name, float peak, bool raise)
     {
-        var peak = 0f;
+        var loudest = 0f;
         foreach (var s in _buffer)
-            peak = MathF.Max(peak, MathF.Abs(s));
-        if (peak > 0.95f)
+            loudest = MathF.Max(loudest, MathF.Abs(s));
+        if (loudest > peak || (raise && loudest > 0))
         {
-            var k = 0.95f / peak;
+            var k = peak / loudest;
             for (var i = 0; i < _buffer.Length; i++)
                 _buffer[i] *= k;
         }

@@ -7,6 +7,7 @@ using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
+using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Scenery;
 using Slotfire.Runtime.Audio;
@@ -80,6 +81,7 @@ public static class BattleSceneBuilder
 
         var deck = BuildDeck(scene, content, settings);
         var built = new BattleScene(scene, settings, enemyData, camera, hud.Canvas, battle, player, enemy, deck) { Background = background };
+        CombatReadoutBuilder.Build(built, content);
 
         var planning = PlanningScreenBuilder.Build(scene, content, battle);
         if (scene.Host.IsHeadless || scene.Host.AutoPlay)
@@ -91,14 +93,16 @@ public static class BattleSceneBuilder
                     p.UseSmartStrategies(scene.Host.IsHeadless);
             });
 
-        scene.CreateObject("Music").AddComponent<AudioSource>(s =>
+        var music = scene.CreateObject("Music");
+        var loop = music.AddComponent<AudioSource>(s =>
         {
             s.Clip = content.Sounds.Get(settings.MusicKey);
             s.Loop = true;
             s.PlayOnStart = true;
             s.Output = scene.Host.Mixer.Music;
-            s.Volume = 0.6f;
+            s.Volume = MixLevels.LoopVolume;
         });
+        BattleMusicBuilder.Build(music, loop, battle, content);
         BattleMenus.Add(built, content);
         if (settings.NextScene is { } next)
             VictoryScreenBuilder.Build(hud.Canvas, content, player, next);

@@ -23,6 +23,9 @@ internal static class EndlessSceneBuilder
 {
     private static readonly Colour LabelColour = new(0.85f, 0.92f, 1f, 1f);
 
+    /// <summary>Over the battle and planning canvases, under the pause and death screens.</summary>
+    private const int FloorStripOrder = 10;
+
     public static EndlessHandler Build(BattleScene built, GameContent content, BattleHud hud, EndlessSceneSettings settings)
     {
         var scene = built.Scene;
@@ -30,8 +33,15 @@ internal static class EndlessSceneBuilder
         for (var i = 0; i < templates.Length; i++)
             templates[i] = EnemyTemplate(scene, content, hud, settings.EnemyNames[i]);
 
-        var floor = Label(hud.Canvas, "FloorLabel", 250, 58);
-        var highest = Label(hud.Canvas, "HighestFloorLabel", 300, 40);
+        // A strip of its own between the health bars and the planning panel, drawn over both screens.
+        var strip = scene.CreateObject("FloorCanvas");
+        strip.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1080, 1920);
+            c.SortOrder = FloorStripOrder;
+        });
+        var floor = Label(strip, "FloorLabel", 240, TextAlignment.Left);
+        var highest = Label(strip, "HighestFloorLabel", 720, TextAlignment.Right);
 
         var unlocks = new ModuleAmount[settings.UnlockOrder.Count];
         for (var i = 0; i < unlocks.Length; i++)
@@ -69,11 +79,14 @@ internal static class EndlessSceneBuilder
         });
     }
 
-    private static TextLabel Label(SceneObject canvas, string name, float y, float size) =>
-        Place(canvas, name, 540, y, 1000, size + 10).AddComponent<TextLabel>(l =>
+    /// <summary>One label of the floor strip, 400 units wide, centred on <paramref name="x"/>.</summary>
+    private static TextLabel Label(SceneObject canvas, string name, float x, TextAlignment alignment) =>
+        Place(canvas, name, x, 147, 440, 30).AddComponent<TextLabel>(l =>
         {
-            l.FontSize = size;
+            l.FontSize = 26;
             l.Colour = LabelColour;
+            l.Alignment = alignment;
+            l.TakesPointerHits = false;
         });
 
     /// <summary>

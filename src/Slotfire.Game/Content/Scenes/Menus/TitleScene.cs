@@ -1,5 +1,6 @@
 using Slotfire.Game.Autoplay;
 using System.Numerics;
+using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
@@ -71,11 +72,11 @@ public static class TitleScene
 
         scene.CreateObject("Music").AddComponent<AudioSource>(s =>
         {
-            s.Clip = content.Sounds.Get("music_battle");
+            s.Clip = content.Sounds.Get(ScreenThemes.TitleKey);
             s.Loop = true;
             s.PlayOnStart = true;
             s.Output = scene.Host.Mixer.Music;
-            s.Volume = 0.4f;
+            s.Volume = MixLevels.LoopVolume;
         });
     }
 

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Slotfire.Game.Core;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Rendering;
+
+namespace Slotfire.Game.Content.Art;
+
+/// <summary>
+/// Gives every module icon the outline of its module's type, so a shot and a heal differ by shape
+/// and not by colour alone: melee a diamond, shoot a circle, support a shield, drone a hexagon,
+/// heal the rounded square. The outline is cut into the painted icon once the module data says
+/// which type each icon stands for, so new icons get their shape from their data with no list to keep.
+/// </summary>
+internal static class IconBadges
+{
+    private const int Samples = 4;
+    private const float Rim = 3f;
+
+    /// <summary>Cuts each module's icon to its type's outline; an icon shared by several modules takes the first one's.</summary>
+    public static void ShapeAll(IEnumerable<ModuleData> modules)
+    {
+        var done = new HashSet<RgbaImage>();
+        foreach (var data in modules)
+            if (data.sprite is { } sprite && done.Add(sprite.Image))
+                Shape(sprite.Image, data.type);
+    }
+
+    /// <summary>
+    /// Clears what lies outside the type's outline and draws a dark rim along it. Cutting an icon
+    /// again to the same outline changes nothing.
+    /// </summary>
+    public static void Shape(RgbaImage image, ModuleType type)
+    {
+        var scale = image.Width / (float)IconArt.Size;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (inside, rim) = Coverage(type, x, y, scale);
+                var c = image.GetPixel(x, y);
+                // Whole rim pixels, not blends, so a second cut finds nothing left to darken.
+                if (rim >= 0.5f)
+                    c = Palette.Ink;
+                image.SetPixel(x, y, c.WithAlpha(MathF.Min(c.A, inside)));
+            }
+        }
+        image.MarkChanged();
+    }
+
+    /// <summary>Share of a pixel inside the outline, and share of it on the rim just inside the edge.</summary>
+    private static (float Inside, float Rim) Coverage(ModuleType type, int x, int y, float scale)
+    {
+        var inside = 0;
+        var rim = 0;
+        for (var sy = 0; sy < Samples; sy++)
+        {
+            for (var sx = 0; sx < Samples; sx++)
+            {
+                var p = new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) / scale;
+                var depth = Depth(type, p);
+                if (depth >= 0)
+                    inside++;
+                if (depth >= 0 && depth < Rim)
+                    rim++;
+            }
+        }
+        const float n = Samples * Samples;
+        return (inside / n, rim / n);
+    }
+
+    /// <summary>How far a point (in 64-pixel icon units) lies inside the type's outline; negative outside.</summary>
+    internal static float Depth(ModuleType type, Vector2 p)
+    {
+        var d = p - new Vector2(32, 32);
+        var ax = MathF.Abs(d.X);
+        var ay = MathF.Abs(d.Y);
+        switch (type)
+        {
+            case ModuleType.Melee:
+                return (31f - ax - ay) * 0.7071f;
+            case ModuleType.Shoot:
+                return 30.5f - d.Length();
+            case ModuleType.Support:
+            {
+                // A heater shield: a flat top, straight sides, and a point at the bottom.
+                var top = p.Y - 4f;
+                var sides = 28f - ax;
+                var point = p.Y <= 34f ? float.MaxValue : ((61f - p.Y) * 28f / 27f - ax) * 0.69f;
+                return MathF.Min(MathF.Min(top, sides), point);
+            }
+            case ModuleType.Drone:
+            {
+                // A hexagon with a corner to the left and to the right.
+                const float r = 31f;
+                var flat = r * 0.866f - ay;
+                var slant = r * 0.866f - (ax * 0.866f + ay * 0.5f);
+                return MathF.Min(flat, slant);
+            }
+            default:
+                return RoundedSquare(d, 30f, 11f);
+        }
+    }
+
+    private static float RoundedSquare(Vector2 d, float half, float radius)
+    {
+        var q = new Vector2(MathF.Abs(d.X), MathF.Abs(d.Y)) - new Vector2(half - radius);
+        var outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
+        return -(outside - radius);
+    }
+}

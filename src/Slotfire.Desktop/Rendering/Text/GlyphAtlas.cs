@@ -13,12 +13,14 @@ public sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Size = 1024;
     private const int WhiteBlock = 4;
+    private const int BlankRows = 32;
 
     private readonly GlyphSource _source;
     private readonly ShelfPacker _packer = new(Size, Size);
     private readonly Dictionary<int, Rectangle> _cells = new();
     private readonly Rectangle _defaultShapes;
     private byte[] _scratch = new byte[64 * 64 * 4];
+    private readonly byte[] _blankRows = new byte[Size * BlankRows * 4];
     private bool _startOver;
 
     public GlyphAtlas(GlyphSource source)
@@ -33,6 +35,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        MemoryMarshal.Cast<byte, uint>(_blankRows.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         var font = Raylib.GetFontDefault();
         // Where the library takes its shapes from by default (a white pixel of its font), to give back on dispose.
         _defaultShapes = new Rectangle(font.Recs[95].X + 2, font.Recs[95].Y + 2, 1, 1);
@@ -59,7 +62,20 @@ public sealed unsafe class GlyphAtlas : IDisposable
         StartOvers++;
         _cells.Clear();
         _packer.Clear();
+        Blank();
         PlaceWhiteBlock();
+    }
+
+    /// <summary>
+    /// Wipes the whole texture. The gutter around a new cell must be empty, because filtered
+    /// drawing reads half a pixel past the cell; left over from the glyphs before, it would draw
+    /// a thin line beside a letter.
+    /// </summary>
+    private void Blank()
+    {
+        fixed (byte* p = _blankRows)
+            for (var y = 0; y < Size; y += BlankRows)
+                Raylib.UpdateTextureRec(Texture, new Rectangle(0, y, Size, BlankRows), p);
     }
 
     /// <summary>The cell of a character at a whole pixel size; false when there is no room this frame.</summary>

@@ -1,0 +1,50 @@
+using Raylib_cs;
+using Slotfire.Desktop.Rendering.Text;
+
+namespace Slotfire.Desktop.Tests.Text;
+
+[Collection(WindowCollection.Name)]
+public sealed unsafe class GlyphGutterWindowTests(WindowFixture fixture)
+{
+    /// <summary>The largest alpha in the one-pixel ring around a cell, as the texture holds it now.</summary>
+    private static byte GutterAlpha(GlyphAtlas atlas, Rectangle cell)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas.Texture);
+        try
+        {
+            var pixels = (byte*)image.Data;
+            byte most = 0;
+            int x0 = (int)cell.X - 1, y0 = (int)cell.Y - 1, x1 = (int)(cell.X + cell.Width), y1 = (int)(cell.Y + cell.Height);
+            for (var y = y0; y <= y1; y++)
+                for (var x = x0; x <= x1; x++)
+                {
+                    var ring = x == x0 || x == x1 || y == y0 || y == y1;
+                    if (ring && (uint)x < GlyphAtlas.Size && (uint)y < GlyphAtlas.Size)
+                        most = Math.Max(most, pixels[(y * GlyphAtlas.Size + x) * 4 + 3]);
+                }
+            return most;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void A_glyph_placed_after_the_atlas_started_over_has_an_empty_gutter_so_no_line_shows_beside_it()
+    {
+        using var rig = new WindowRig(fixture);
+        var atlas = rig.Session.Renderer.Glyphs;
+        var before = atlas.StartOvers;
+        // Big bold blocks of ink, until there is no room left.
+        for (var size = 60; atlas.TryCell('M', size, bold: true, out _); size++)
+        {
+        }
+        atlas.BeginFrame();
+        Assert.Equal(before + 1, atlas.StartOvers);
+
+        Assert.True(atlas.TryCell('i', 12, bold: false, out var cell));
+
+        Assert.Equal(0, GutterAlpha(atlas, cell));
+    }
+}

@@ -75,6 +75,26 @@ public class PlanningStateTests(ContentFixture fixture) : IClassFixture<ContentF
     }
 
     [Fact]
+    public void The_panel_slides_out_after_the_start_click_stays_out_and_slides_back_for_the_next_planning()
+    {
+        var p = new PlanningScene(fixture);
+        var rect = p.Panel.GetComponent<UIRect>()!;
+        var laidOut = rect.CanvasRect;
+        p.DragToSlot(p.Module("Arc Blade"), 0);
+        p.Start();
+
+        p.Host.StepSeconds(0.2f);
+        var halfway = rect.CanvasRect.Y;
+        p.Host.StepSeconds(1f);
+        Assert.InRange(halfway, laidOut.Y + 1, 1919);
+        Assert.True(rect.CanvasRect.Y >= 1920, $"the panel rests at {rect.CanvasRect.Y}, on the screen");
+
+        GameStateManager.Instance.SetState(GameState.Planning);
+        p.Host.StepSeconds(1f);
+        Assert.Equal(laidOut.Y, rect.CanvasRect.Y, 0.01f);
+    }
+
+    [Fact]
     public void Destroyed_screen_stops_listening_to_the_game_state_and_the_deck()
     {
         var p = new PlanningScene(fixture);

@@ -26,11 +26,14 @@ public static class PanelAnimations
         var hide = new AnimationClip("Hide")
             .Offset(0f, Vector2.Zero).Offset(Slide, below)
             .Event(0f, AnimationEvents.ExitSFX);
+        // The resting states hold their places: a state without a clip puts the panel back where it was laid out.
+        var shown = new AnimationClip(ShownState, loop: true).Offset(0f, Vector2.Zero).WithLength(1f);
+        var hidden = new AnimationClip("Hidden", loop: true).Offset(0f, below).WithLength(1f);
         anim.Build(b => b
-            .State(ShownState).Default()
+            .State(ShownState, shown).Default()
             .State("Showing", show).Then(ShownState)
             .State("Hiding", hide).Then("Hidden")
-            .State("Hidden")
+            .State("Hidden", hidden)
             .FromAny("Showing").On(AnimationTriggers.Show)
             .FromAny("Hiding").On(AnimationTriggers.Hide));
     }

@@ -37,6 +37,7 @@ public sealed class ProgramRunTests
     [InlineData("--runs", "0", "--report", "out")]
     [InlineData("--runs", "3")]
     [InlineData("--runs", "3", "--report", "out", "--mode", "sideways")]
+    [InlineData("--runs", "3", "--report", "out", "--player", "nobody")]
     [InlineData("--runs", "3", "--report", "out", "--workers", "0")]
     public void A_bad_command_line_is_one_clear_error_and_exit_code_2(params string[] args)
     {

@@ -13,6 +13,9 @@ public sealed record BalanceSettings(int Runs, string ReportFolder, IReadOnlyLis
 {
     /// <summary>Endless runs that reach this floor count as won and stop there.</summary>
     public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
+
+    /// <summary>The automatic player plays the runs; otherwise the simple stand-in that fires whenever it can.</summary>
+    public bool SmartPlayer { get; init; } = true;
 }
 
 /// <summary>
@@ -36,6 +39,8 @@ public static class BalanceRun
                 jobs.Add(new RunJob(mode, settings.FirstSeed + i));
 
         var workerArgs = new List<string> { BalanceOptions.FloorsOption, settings.FloorLimit.ToString(CultureInfo.InvariantCulture) };
+        if (!settings.SmartPlayer)
+            workerArgs.AddRange([BalanceOptions.PlayerOption, "simple"]);
         if (settings.StartScene is { } scene)
             workerArgs.AddRange(["--scene", scene]);
         var wall = Stopwatch.StartNew();
@@ -45,7 +50,7 @@ public static class BalanceRun
 
         var summary = BalanceSummary.Of(records);
         var context = new ReportContext(Version, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
-            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds) { FloorLimit = settings.FloorLimit };
+            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds) { FloorLimit = settings.FloorLimit, SmartPlayer = settings.SmartPlayer };
         var reportPath = Path.Combine(settings.ReportFolder, ReportWriter.FileName);
         File.WriteAllText(reportPath, ReportWriter.Write(summary, context));
         ReportCharts.Write(summary, settings.ReportFolder);

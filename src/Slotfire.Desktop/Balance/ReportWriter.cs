@@ -14,7 +14,8 @@ public static class ReportWriter
         var md = new StringBuilder();
         md.Line("# Slotfire balance report").Line();
         md.Line($"Version {context.Version}; {s.Runs.Count} runs ({context.ModeText}), first seed {context.FirstSeed}, "
-            + $"{context.Workers} worker processes, {context.WallSeconds:0.0} s of wall time.").Line();
+            + $"{context.Workers} worker processes, {context.WallSeconds:0.0} s of wall time; played by "
+            + (context.SmartPlayer ? "the automatic player (plans from the enemy's pattern, times dashes and guards)." : "the simple player (the first free modules, fired whenever it can, no dash).")).Line();
         md.Line($"Totals: **{s.Won} won + {s.Lost} lost + {s.Failed} failed = {s.Won + s.Lost + s.Failed} runs**.");
         foreach (var mode in Enum.GetValues<RunMode>())
             if (s.RunsOf(mode) is > 0 and var n)
@@ -62,7 +63,7 @@ public static class ReportWriter
         }
 
         md.Line("## Modules").Line().Line("![damage](module_damage.png) ![uses](module_uses.png)").Line();
-        md.Line("| module | type | uses | damage | damage per use | hits | misses | restored | picked in battles | won when picked |");
+        md.Line("| module | type | uses | damage | damage per use | hits | misses | healed, armored or blocked | picked in battles | won when picked |");
         md.Line("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var m in s.Modules)
             md.Line($"| {m.Name} | {m.Type} | {m.Uses} | {F(m.Damage)} | {F(m.DamagePerUse)} | {m.Hits} | {m.Misses} | {F(m.Restored)} | {m.PickedIn} | {Percent(m.WonWhenPicked, m.PickedIn)} |");
@@ -131,4 +132,6 @@ public static class ReportWriter
 public sealed record ReportContext(string Version, string ModeText, int FirstSeed, int Workers, double WallSeconds)
 {
     public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
+
+    public bool SmartPlayer { get; init; } = true;
 }

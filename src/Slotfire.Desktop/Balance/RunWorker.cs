@@ -29,6 +29,9 @@ public sealed class RunWorker
     /// <summary>Endless runs stop as won on this floor.</summary>
     public int FloorLimit { get; init; } = RunPlan.DefaultFloorLimit;
 
+    /// <summary>The automatic player plays; otherwise the scenes' simple stand-in does.</summary>
+    public bool SmartPlayer { get; init; } = true;
+
     /// <summary>Which worker this is, copied into every record.</summary>
     public int WorkerId { get; init; } = Environment.ProcessId;
 
@@ -68,7 +71,7 @@ public sealed class RunWorker
         log.AddSink(new ConsoleLogSink(verbose: false));
         // Each run gets settings of its own, so endless mode's stored floors never carry over.
         var settingsFile = Path.Combine(_settingsFolder, $"{job.Seed}.json");
-        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true, AutoPlay = true };
+        var host = new GameHost(new SettingsStore(settingsFile, log), log, job.Seed) { IsHeadless = true, AutoPlay = SmartPlayer };
         try
         {
             SceneCatalog.Register(host.Scenes);
@@ -95,6 +98,9 @@ public sealed class RunWorker
         finally
         {
             TryShutdown(host);
+            // The game's singletons would keep the last world alive until the next run starts;
+            // let go of it now, so the heap measured between runs is only what lasts.
+            RunDriver.ResetProcessState();
             File.Delete(settingsFile);
         }
     }

@@ -76,7 +76,18 @@ internal sealed class BattleRecorder
         }
     }
 
-    private void OnPlayerUsed(EntityController user, Module module) => _tallies.NoteUse(module.moduleData);
+    // Once the enemy is down the player still has to spend its queue to end the phase; those
+    // uses can hit nothing and would only water down every module's damage per use.
+    private void OnPlayerUsed(EntityController user, Module module)
+    {
+        if (_battle.enemy.IsAlive() && _battle.enemy!.status != EntityStatus.Dead)
+            _tallies.NoteUse(module.moduleData);
+        if (ModuleReading.RoleOf(module.moduleData) == ModuleRole.Guard)
+            _lastGuard = module.moduleData;
+    }
+
+    // The guard a blocked hit was stopped by: the player's last one raised.
+    private ModuleData? _lastGuard;
 
     private void OnOutcome(CombatOutcome outcome)
     {
@@ -86,6 +97,8 @@ internal sealed class BattleRecorder
                 _lastBlowOnPlayer = outcome.Module.moduleData.modName;
             if (outcome.Kind is OutcomeKind.Healed or OutcomeKind.ArmorGained && outcome.Module is not null)
                 _tallies.NoteRestored(outcome.Module.moduleData, outcome.Amount);
+            if (outcome.Kind == OutcomeKind.Blocked && outcome.Module is not null && _lastGuard is not null)
+                _tallies.NoteRestored(_lastGuard, outcome.Module.moduleData.damage);
             return;
         }
         if (outcome.Source != _battle.player || outcome.Module is null)

@@ -48,6 +48,7 @@ public sealed class CombatTactics
         _enemy = battle.enemy ?? throw new ArgumentException("the battle has no enemy", nameof(battle));
         // Only the battle's own objects are listened to, so the tactics go with the scene.
         _enemy.ModuleUsed += OnEnemyUsed;
+        _player.ModuleUsed += OnPlayerUsed;
         _battle.OutcomeTold += OnOutcome;
     }
 
@@ -86,17 +87,24 @@ public sealed class CombatTactics
 
         if (_strikePending && !_strikeAnswered && !protectedNow)
         {
-            var role = next is null ? ModuleRole.None : ModuleReading.RoleOf(next);
-            if (useReady && role is ModuleRole.Guard or ModuleRole.Armor)
+            var answer = next is null ? ModuleRole.None : ModuleReading.RoleOf(next);
+            if (useReady && answer is ModuleRole.Guard or ModuleRole.Armor)
                 return Answer(TacticalMove.Use);
             if (dashReady && _strikeDamage >= NextStrikeDamage())
                 return Answer(TacticalMove.Dash);
         }
         if (!useReady)
             return TacticalMove.None;
+        var role = ModuleReading.RoleOf(next!);
+        // A blow still on its way lands with whatever module was used last, so the next attack
+        // waits for it; the drone, with its own memory of its module, waits only for itself.
+        if (role is ModuleRole.Attack or ModuleRole.Guard && now < _rainLandsAt)
+            return TacticalMove.None;
+        if (next!.type == ModuleType.Drone && now < _droneBackAt)
+            return TacticalMove.None;
         if (EnemyDone())
             return TacticalMove.Use;
-        switch (ModuleReading.RoleOf(next!))
+        switch (role)
         {
             case ModuleRole.Attack:
                 if (_enemy.IsBlocking || (_strikePending && !protectedNow))
@@ -146,6 +154,22 @@ public sealed class CombatTactics
         _strikeSince = _lastEnemyUse;
         _strikeDamage = module.moduleData.damage;
     }
+
+    private void OnPlayerUsed(EntityController player, Module module)
+    {
+        var now = player.Clock.Time;
+        var data = module.moduleData;
+        if (data.type == ModuleType.Shoot && data.animName == AnimationTriggers.Rain)
+            _rainLandsAt = now + RainLandsAfter;
+        else if (data.type == ModuleType.Drone)
+            _droneBackAt = now + DroneBackAfter;
+    }
+
+    /// <summary>The rain hangs two seconds before it falls; a drone takes a new order only once back from its dive.</summary>
+    private const float RainLandsAfter = 2.7f, DroneBackAfter = 1.3f;
+
+    private double _rainLandsAt = double.NegativeInfinity;
+    private double _droneBackAt = double.NegativeInfinity;
 
     private void OnOutcome(CombatOutcome outcome)
     {

@@ -105,6 +105,6 @@ public sealed class ModuleTally
 
     public int Misses { get; set; }
 
-    /// <summary>Health restored and armor added: what a heal or armor module is worth.</summary>
+    /// <summary>What a module that does not strike is worth: health healed, armor added, damage of the hits its guard stopped.</summary>
     public float Restored { get; set; }
 }

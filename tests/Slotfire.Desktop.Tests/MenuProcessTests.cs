@@ -51,6 +51,20 @@ public sealed class MenuProcessTests : IDisposable
         Assert.Contains($"volumes loaded: master 1, music 1, effects {effects}", output);
     }
 
+    [DesktopMouseFact]
+    public void Clicks_whose_press_and_release_fall_within_one_frame_still_work_the_title_menu()
+    {
+        using var program = Start("--mute", "--size", "540x960", "--settings", SettingsFile);
+        using var _ = new KillOnFailure(program);
+        var window = Mouse.WindowOf(program);
+        Poll(() => Stored("MusicVolume") is not null, "the title menu's first frame");
+
+        Mouse.QuickClick(window, 270, 545);                 // Options
+        Mouse.QuickClick(window, 80 + 380 * 0.25f, 650);    // a quarter along the effects slider
+
+        Poll(() => Stored("SFXVolume") is < 0.3f, "the effects volume in the settings file");
+    }
+
     private float? Stored(string key)
     {
         try

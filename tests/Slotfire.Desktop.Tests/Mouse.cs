@@ -35,6 +35,15 @@ internal static class Mouse
         Thread.Sleep(800);
     }
 
+    /// <summary>A click as quick as a script makes one: press and release back to back, within one frame.</summary>
+    public static void QuickClick(string window, float x, float y)
+    {
+        Run("mousemove", "--window", window, F(x), F(y));
+        Thread.Sleep(200);
+        Run("click", "1");
+        Thread.Sleep(800);
+    }
+
     /// <summary>Presses at one point of a window, moves there in small steps, and lets go at another.</summary>
     public static void Drag(string window, float fromX, float fromY, float toX, float toY)
     {

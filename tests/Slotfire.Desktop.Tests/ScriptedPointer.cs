@@ -29,6 +29,11 @@ internal sealed class ScriptedPointer : IPointerSource
 
     public bool WasMousePressed(int button) => Pressed.Contains(button);
 
+    /// <summary>Keys that went down (and maybe up again) since the last frame.</summary>
+    public HashSet<Key> KeysPressed { get; } = new();
+
+    public bool WasKeyPressed(Key key) => KeysPressed.Contains(key);
+
     public float Wheel { get; set; }
 
     public float WheelMove => Wheel;

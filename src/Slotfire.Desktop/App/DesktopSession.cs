@@ -18,6 +18,7 @@ public sealed class DesktopSession : IDisposable
     private readonly GameWindow _window;
     private readonly InputFeeder _input = new();
     private readonly Letterbox _letterbox = new();
+    private readonly RaylibPointerSource? _ownPointers;
     private bool _wantSound;
     private SoundPlayer? _sound;
 
@@ -25,7 +26,7 @@ public sealed class DesktopSession : IDisposable
     {
         _host = host;
         _window = window;
-        Pointers = pointers ?? new RaylibPointerSource();
+        Pointers = pointers ?? (_ownPointers = new RaylibPointerSource());
         Renderer = new SceneRenderer();
         _wantSound = withSound;
     }
@@ -120,5 +121,6 @@ public sealed class DesktopSession : IDisposable
         Renderer.Dispose();
         _letterbox.Dispose();
         _sound?.Dispose();
+        _ownPointers?.Dispose();
     }
 }

@@ -9,6 +9,11 @@ namespace Slotfire.Desktop.Input;
 /// </summary>
 public interface IPointerSource
 {
+    /// <summary>Called once at the start of each frame's report, before anything else is read.</summary>
+    void BeginFrame()
+    {
+    }
+
     Vector2 MousePosition { get; }
 
     /// <summary>Button 0 left, 1 right, 2 middle.</summary>
@@ -29,4 +34,7 @@ public interface IPointerSource
 
     /// <summary>Whether a key is held now; a source without a keyboard has only its Escape.</summary>
     bool IsKeyDown(Key key) => key == Key.Escape && EscapeDown;
+
+    /// <summary>Whether a key went down since the last frame, even if it is up again by now.</summary>
+    bool WasKeyPressed(Key key) => false;
 }

@@ -20,6 +20,7 @@ public sealed class InputFeeder
 
     public void Feed(IPointerSource source, InputState input, Vector2 windowToScreen, Vector2 screenOrigin = default)
     {
+        source.BeginFrame();
         input.BeginFrame();
         input.SetMousePosition(source.MousePosition * windowToScreen - screenOrigin);
         for (var b = 0; b < 3; b++)
@@ -31,7 +32,11 @@ public sealed class InputFeeder
         }
         input.AddMouseWheel(source.WheelMove);
         foreach (var key in Keys)
+        {
+            if (source.WasKeyPressed(key))
+                input.SetKey(key, true);
             input.SetKey(key, source.IsKeyDown(key));
+        }
         _fingers.BeginFrame();
         var count = Math.Min(source.TouchCount, MaxTouches);
         for (var i = 0; i < count; i++)

@@ -4,14 +4,46 @@ using Slotfire.Runtime.Input;
 
 namespace Slotfire.Desktop.Input;
 
-/// <summary>The real mouse, touch screen and keyboard, through the window library.</summary>
-public sealed class RaylibPointerSource : IPointerSource
+/// <summary>
+/// The real mouse, touch screen and keyboard, through the window library. The library sees a
+/// button or key only as it is when a frame starts; presses that came and went in between are
+/// taken from its key queue and, on X, from the server's raw button events.
+/// </summary>
+public sealed class RaylibPointerSource : IPointerSource, IDisposable
 {
+    /// <summary>The library's keys behind each of the game's, in the order of <see cref="Key"/>.</summary>
+    private static readonly KeyboardKey[][] CodesOf =
+    [
+        [KeyboardKey.Escape],
+        [KeyboardKey.Space],
+        [KeyboardKey.LeftShift, KeyboardKey.RightShift],
+        [KeyboardKey.Enter, KeyboardKey.KpEnter],
+    ];
+
+    private readonly X11QuickPresses? _quickPresses = X11QuickPresses.Open();
+    private readonly bool[] _keysPressed = new bool[CodesOf.Length];
+    private int _buttonsPressed;
+
+    public void BeginFrame()
+    {
+        _buttonsPressed = _quickPresses?.TakePresses() ?? 0;
+        // A press elsewhere on the display is not ours.
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+            _buttonsPressed = 0;
+        Array.Clear(_keysPressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            for (var key = 0; key < CodesOf.Length; key++)
+                _keysPressed[key] |= Array.IndexOf(CodesOf[key], (KeyboardKey)code) >= 0;
+        }
+    }
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public bool IsMouseDown(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
 
-    public bool WasMousePressed(int button) => Raylib.IsMouseButtonPressed((MouseButton)button);
+    public bool WasMousePressed(int button) =>
+        Raylib.IsMouseButtonPressed((MouseButton)button) || (_buttonsPressed & (1 << button)) != 0;
 
     public float WheelMove => Raylib.GetMouseWheelMove();
 
@@ -34,14 +66,22 @@ public sealed class RaylibPointerSource : IPointerSource
         position = Raylib.GetTouchPosition(index);
     }
 
-    public bool EscapeDown => Raylib.IsKeyDown(KeyboardKey.Escape);
+    public bool EscapeDown => IsKeyDown(Key.Escape);
 
-    public bool IsKeyDown(Key key) => key switch
+    public bool IsKeyDown(Key key)
     {
-        Key.Escape => EscapeDown,
-        Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
-        Key.Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
-        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-        _ => false,
-    };
+        if ((uint)key >= (uint)CodesOf.Length)
+            return false;
+        foreach (var code in CodesOf[(int)key])
+        {
+            if (Raylib.IsKeyDown(code))
+                return true;
+        }
+        return false;
+    }
+
+    public bool WasKeyPressed(Key key) => (uint)key < (uint)_keysPressed.Length && _keysPressed[(int)key];
+
+
+    public void Dispose() => _quickPresses?.Dispose();
 }

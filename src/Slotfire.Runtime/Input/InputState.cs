@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly bool[] _fedKeys = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyWasDown = new bool[KeyCount];
+    private readonly bool[] _keyPressedSinceAdvance = new bool[KeyCount];
     private Vector2 _fedMouse;
     private bool _fullReport;
 
@@ -63,11 +64,17 @@ public sealed class InputState
     /// <summary>True in the one frame in which the key went down.</summary>
     public bool WasKeyPressedThisFrame(Key key) => IsKeyDown(key) && !_keyWasDown[(int)key];
 
-    /// <summary>Holds (true) or lets go of (false) a key; like the mouse, it holds until changed.</summary>
+    /// <summary>
+    /// Holds (true) or lets go of (false) a key; like the mouse, it holds until changed, and a key
+    /// tapped faster than a frame is still seen down in the next frame.
+    /// </summary>
     public void SetKey(Key key, bool down)
     {
-        if ((uint)key < (uint)KeyCount)
-            _fedKeys[(int)key] = down;
+        if ((uint)key >= (uint)KeyCount)
+            return;
+        _fedKeys[(int)key] = down;
+        if (down)
+            _keyPressedSinceAdvance[(int)key] = true;
     }
 
     /// <summary>
@@ -168,7 +175,11 @@ public sealed class InputState
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
         Array.Copy(_keyDown, _keyWasDown, KeyCount);
-        Array.Copy(_fedKeys, _keyDown, KeyCount);
+        for (var k = 0; k < KeyCount; k++)
+        {
+            _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !_keyWasDown[k]);
+            _keyPressedSinceAdvance[k] = false;
+        }
         AdvanceTouches();
     }
 

@@ -109,6 +109,21 @@ public sealed class InputFeederTests
         Assert.False(_host.Input.IsEscapeDown);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    public void A_key_that_went_down_and_up_within_one_frame_reaches_the_game_as_one_press(Key key)
+    {
+        _pointer.KeysPressed.Add(key);
+        Frame(Vector2.One);
+        _pointer.KeysPressed.Clear();
+        var pressed = _host.Input.WasKeyPressedThisFrame(key);
+        Frame(Vector2.One);
+
+        Assert.True(pressed);
+        Assert.False(_host.Input.IsKeyDown(key));
+    }
+
     [Fact]
     public void A_click_that_went_down_and_up_within_one_frame_still_reaches_the_game_and_so_does_the_wheel()
     {

@@ -6,6 +6,7 @@ using Slotfire.Game.Scenery.Demos;
 using Slotfire.Game.Tests.Content;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Input;
 using Slotfire.Runtime.Physics;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -96,6 +97,26 @@ public class TouchDemoTests(ContentFixture fixture) : IClassFixture<ContentFixtu
         host.Step(1);
 
         Assert.Equal([Red, Green], Boxes(host).Select(ColourOf));
+    }
+
+    [Fact]
+    public void A_mouse_click_quicker_than_a_frame_begins_a_touch_that_spawns_one_box_and_then_ends()
+    {
+        var host = MultiTouch(Red);
+
+        host.Input.SetMousePosition(A);
+        host.Input.SetMouseButton(0, true);
+        host.Input.SetMouseButton(0, false);
+        host.Step(1);
+        var began = DemoTouches.Get(host.Input, 0).Phase;
+        host.Step(1);
+        var ended = (DemoTouches.Count(host.Input), DemoTouches.Get(host.Input, 0).Phase);
+        host.Step(1);
+
+        Assert.Equal(TouchPhase.Began, began);
+        Assert.Equal((1, TouchPhase.Ended), ended);
+        Assert.Equal(0, DemoTouches.Count(host.Input));
+        Assert.Single(Boxes(host));
     }
 
     private static (GameHost Host, Body2D Body) FloatyBox()

@@ -83,4 +83,22 @@ public class InputStateTests
         Assert.True(_input.IsEscapeDown);
         Assert.False(_input.WasEscapePressedThisFrame);
     }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Shift)]
+    [InlineData(Key.Enter)]
+    public void A_key_tapped_between_two_frames_is_pressed_in_one_and_up_in_the_next(Key key)
+    {
+        _input.SetKey(key, true);
+        _input.SetKey(key, false);
+        _input.Advance();
+        var tapped = (_input.IsKeyDown(key), _input.WasKeyPressedThisFrame(key));
+        _input.Advance();
+
+        Assert.Equal((true, true), tapped);
+        Assert.False(_input.IsKeyDown(key));
+        Assert.False(_input.WasKeyPressedThisFrame(key));
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
-using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using Image = Slotfire.Runtime.UI.Image;
 
@@ -27,8 +26,13 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
 
     private void Draw(in UIElement e)
     {
-        var state = StateOf(e.Object, e.Canvas.SceneObject, out var sinks);
-        var box = ToPixels(e.ScreenRect, sinks);
+        var state = e.Look switch
+        {
+            ButtonLook.Disabled => ControlState.Greyed,
+            ButtonLook.Pressed => ControlState.Pressed,
+            _ => ControlState.Normal,
+        };
+        var box = ToPixels(e.ScreenRect, e.Sinks);
         if (e.ScreenClip is { } clip)
             Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         if (e.Image is { } image)
@@ -40,36 +44,6 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             DrawLabel(label, box, e.Canvas.Scale * e.Scale.Y, state);
         if (e.ScreenClip is not null)
             Raylib.EndScissorMode();
-    }
-
-    /// <summary>
-    /// How the buttons on the object and above it want it drawn: greyed if any of them cannot be
-    /// used, else pressed if one is held. Only the held button's own object sinks; what lies on
-    /// it keeps its place.
-    /// </summary>
-    private static ControlState StateOf(SceneObject obj, SceneObject canvas, out bool sinks)
-    {
-        var state = ControlState.Normal;
-        sinks = false;
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Button>() is { } button)
-            {
-                if (button.Look == ButtonLook.Disabled)
-                {
-                    sinks = false;
-                    return ControlState.Greyed;
-                }
-                if (button.Look == ButtonLook.Pressed)
-                {
-                    sinks = state != ControlState.Pressed && ReferenceEquals(t.SceneObject, obj);
-                    state = ControlState.Pressed;
-                }
-            }
-            if (ReferenceEquals(t.SceneObject, canvas))
-                break;
-        }
-        return state;
     }
 
     private static Rectangle ToPixels(CanvasRect r, bool sinks)

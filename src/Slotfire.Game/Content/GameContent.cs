@@ -46,7 +46,13 @@ public sealed class GameContent
 
     /// <summary>Paints, synthesises and reads everything; the data files come from <paramref name="dataFolder"/>.</summary>
     /// <exception cref="ContentLoadException">A data file cannot be used.</exception>
-    public static GameContent Load(string dataFolder) => Load(dataFolder, ArtLibrary.Paint(), SoundLibrary.Synthesise());
+    public static GameContent Load(string dataFolder)
+    {
+        // The sounds are made while the pictures are painted: neither needs the other.
+        var sounds = Task.Run(SoundLibrary.Synthesise);
+        var art = ArtLibrary.Paint();
+        return Load(dataFolder, art, sounds.GetAwaiter().GetResult());
+    }
 
     /// <summary>Reads the data files against art and sounds made already (tests reuse one set).</summary>
     internal static GameContent Load(string dataFolder, ArtLibrary art, SoundLibrary sounds)

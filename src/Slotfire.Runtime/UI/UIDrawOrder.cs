@@ -22,15 +22,22 @@ public static class UIDrawOrder
             var c = canvases[i];
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
                 continue;
-            Walk(c, c.Transform, c.Rect, DrawMap.Identity, null, isRoot: true, into);
+            Walk(c, c.Transform, c.Rect, DrawMap.Identity, null, ButtonLook.Normal, isRoot: true, into);
         }
     }
 
-    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, bool isRoot, List<UIElement> into)
+    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, ButtonLook above, bool isRoot, List<UIElement> into)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
+        // The buttons on the way down decide the look of everything under them: one that cannot
+        // be used greys it all, a held one darkens it all but sinks only its own object.
+        var own = obj.GetComponent<Button>()?.Look ?? ButtonLook.Normal;
+        var look = above == ButtonLook.Disabled || own == ButtonLook.Disabled ? ButtonLook.Disabled
+            : above == ButtonLook.Pressed || own == ButtonLook.Pressed ? ButtonLook.Pressed
+            : ButtonLook.Normal;
+        var sinks = look == ButtonLook.Pressed && own == ButtonLook.Pressed && above != ButtonLook.Pressed;
         var rect = parentRect;
         if (obj.GetComponent<UIRect>() is { } ui)
         {
@@ -43,7 +50,7 @@ public static class UIDrawOrder
             var label = obj.GetComponent<TextLabel>() is { Enabled: true } lb ? lb : null;
             var screen = canvas.CanvasToScreen(map.Apply(rect));
             if (ui.Enabled && (image is not null || label is not null) && (clip is not { } c || Overlaps(c, screen)))
-                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip));
+                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks));
             if (obj.GetComponent<ScrollView>() is { Enabled: true })
                 clip = clip is { } outer ? Intersect(outer, screen) : screen;
         }
@@ -51,7 +58,7 @@ public static class UIDrawOrder
         {
             var child = t.GetChild(i);
             if (child.SceneObject.GetComponent<Canvas>() is null)
-                Walk(canvas, child, rect, map, clip, isRoot: false, into);
+                Walk(canvas, child, rect, map, clip, look, isRoot: false, into);
         }
     }
 

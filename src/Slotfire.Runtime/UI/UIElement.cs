@@ -10,7 +10,9 @@ namespace Slotfire.Runtime.UI;
 /// element's transform and of its UI parents' transforms, each about its own pivot, so a "pop"
 /// animation grows a picture without moving anything else; <see cref="Scale"/> is that combined
 /// factor, for sizing text the same way. <see cref="ScreenClip"/>, when set, is the part of the
-/// screen the element may show in (the viewport of a scroll view it sits in).
+/// screen the element may show in (the viewport of a scroll view it sits in). <see cref="Look"/> is
+/// what the buttons on the element and above it (up to its canvas) make of it: disabled if any
+/// cannot be used, else pressed if any is held; <see cref="Sinks"/> when its own button is the held one.
 /// </summary>
 public readonly record struct UIElement(
     Canvas Canvas,
@@ -20,4 +22,6 @@ public readonly record struct UIElement(
     Image? Image,
     TextLabel? Label,
     Vector2 Scale,
-    CanvasRect? ScreenClip = null);
+    CanvasRect? ScreenClip = null,
+    ButtonLook Look = ButtonLook.Normal,
+    bool Sinks = false);

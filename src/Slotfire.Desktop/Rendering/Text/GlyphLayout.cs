@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Slotfire.Runtime.UI;
 
 namespace Slotfire.Desktop.Rendering.Text;
@@ -17,6 +18,9 @@ public sealed class GlyphLayout
     private float[] _x = new float[Room];
     private int[] _line = new int[Room];
     private float[] _lineWidths = new float[4];
+    private Rectangle[] _cells = new Rectangle[Room];
+    private int _cellsRaster = -1;
+    private int _cellsEpoch = -1;
 
     /// <summary>The markup this layout was built from (compared by reference to spot changes).</summary>
     public LabelLayout Source { get; private set; } = LabelLayout.Empty;
@@ -38,6 +42,20 @@ public sealed class GlyphLayout
 
     public float LineWidth(int line) => _lineWidths[line];
 
+    /// <summary>
+    /// Whether <see cref="CellAt"/> holds every glyph's atlas cell at this raster size for this
+    /// filling of the atlas (<paramref name="epoch"/> counts its start-overs), so a steady text
+    /// looks nothing up.
+    /// </summary>
+    public bool HasCells(int raster, int epoch) => _cellsRaster == raster && _cellsEpoch == epoch;
+
+    public Rectangle CellAt(int i) => _cells[i];
+
+    public void SetCell(int i, Rectangle cell) => _cells[i] = cell;
+
+    /// <summary>Says every cell has been set for this raster size and filling of the atlas.</summary>
+    public void CellsSet(int raster, int epoch) => (_cellsRaster, _cellsEpoch) = (raster, epoch);
+
     /// <summary>The widest a line may be before it wraps, in ems, as of the last build.</summary>
     public float MaxWidth { get; private set; } = float.PositiveInfinity;
 
@@ -49,6 +67,7 @@ public sealed class GlyphLayout
     {
         Source = markup;
         MaxWidth = maxWidth;
+        _cellsRaster = -1;
         GlyphCount = 0;
         LineCount = 0;
         StartLine();
@@ -127,6 +146,7 @@ public sealed class GlyphLayout
             Array.Resize(ref _bold, size);
             Array.Resize(ref _x, size);
             Array.Resize(ref _line, size);
+            Array.Resize(ref _cells, size);
         }
         _chars[GlyphCount] = c;
         _bold[GlyphCount] = bold;

@@ -45,24 +45,48 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
         var pad = GlyphSource.Pad * sizePx / source.Height;
         var lineGap = (LineHeight - 1f) / 2f * sizePx;
 
+        // Cells are looked up once per text and size (again only after the atlas starts over);
+        // where a line starts is worked out once per line.
+        var epoch = atlas.StartOvers;
+        var cached = layout.HasCells(raster, epoch);
+        var complete = true;
+        var line = -1;
+        float left = 0f, y = 0f;
         for (var i = 0; i < layout.GlyphCount; i++)
         {
             var c = layout.CharAt(i);
-            if (c == ' ' || !atlas.TryCell(c, raster, layout.IsBold(i), out var cell))
+            if (c == ' ')
                 continue;
-            var line = layout.LineOf(i);
-            var lineWidth = layout.LineWidth(line) * sizePx;
-            var left = horizontal switch
+            Rectangle cell;
+            if (cached)
+                cell = layout.CellAt(i);
+            else
             {
-                0 => box.X,
-                1 => box.X + (box.Width - lineWidth) / 2f,
-                _ => box.X + box.Width - lineWidth,
-            };
+                if (!atlas.TryCell(c, raster, layout.IsBold(i), out cell))
+                {
+                    complete = false;
+                    continue;
+                }
+                layout.SetCell(i, cell);
+            }
+            if (layout.LineOf(i) != line)
+            {
+                line = layout.LineOf(i);
+                var lineWidth = layout.LineWidth(line) * sizePx;
+                left = horizontal switch
+                {
+                    0 => box.X,
+                    1 => box.X + (box.Width - lineWidth) / 2f,
+                    _ => box.X + box.Width - lineWidth,
+                };
+                y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
+            }
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
-            var y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
             var dest = new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch);
             draw.Texture(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
         }
+        if (!cached && complete)
+            layout.CellsSet(raster, epoch);
     }
 
     private static int Vertical(TextAlignment a) => a switch

@@ -17,30 +17,36 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
     {
     }
 
-    /// <summary>Paints every picture of the game.</summary>
+    /// <summary>
+    /// Paints every picture of the game. The groups are painted side by side on worker threads
+    /// (painting is most of the content's start-up, and each picture depends on nothing else),
+    /// then added in the same order as ever.
+    /// </summary>
     public static ArtLibrary Paint()
     {
+        var mechPivot = new Vector2(0.5f, 0f);
+        var laserPivot = new Vector2(0f, 0.5f);
+        Func<IEnumerable<Painted>>[] groups =
+        [
+            () => IconArt.Painters.Select(p => new Painted(IconArt.Paint(p.Name, p.Badge, p.Glyph), IconArt.Size)),
+            () => StoryIconArt.Painters.Select(p => new Painted(IconArt.Paint(p.Name, p.Badge, p.Glyph), IconArt.Size)),
+            () => MechArt.Styles.Select(style => new Painted(MechArt.Paint(style), PixelsPerUnit, mechPivot)),
+            () => StoryMechArt.PaintAll().Select(image => new Painted(image, PixelsPerUnit, mechPivot)),
+            () => EffectArt.PaintAll().Select(image => new Painted(image, PixelsPerUnit, image.Name == "attack_laser" ? laserPivot : null)),
+            () => PlanningArt.PaintAll().Select(image => new Painted(image, PixelsPerUnit)),
+            () => HudArt.PaintAll().Select(image => new Painted(image, image.Name == "arena" ? 24f : PixelsPerUnit)),
+            () => SkyArt.PaintAll().Select(image => new Painted(image, SkyArt.PixelsPerUnit)),
+            () => DemoArt.PaintAll().Select(image => new Painted(image, DemoArt.PixelsPerUnit)),
+        ];
+        var painting = groups.Select(group => Task.Run(() => group().ToList())).ToArray();
         var art = new ArtLibrary();
-        foreach (var (name, badge, glyph) in IconArt.Painters)
-            art.AddImage(IconArt.Paint(name, badge, glyph), IconArt.Size);
-        foreach (var (name, badge, glyph) in StoryIconArt.Painters)
-            art.AddImage(IconArt.Paint(name, badge, glyph), IconArt.Size);
-        foreach (var style in MechArt.Styles)
-            art.AddImage(MechArt.Paint(style), PixelsPerUnit, new Vector2(0.5f, 0f));
-        foreach (var image in StoryMechArt.PaintAll())
-            art.AddImage(image, PixelsPerUnit, new Vector2(0.5f, 0f));
-        foreach (var image in EffectArt.PaintAll())
-            art.AddImage(image, PixelsPerUnit, image.Name == "attack_laser" ? new Vector2(0f, 0.5f) : null);
-        foreach (var image in PlanningArt.PaintAll())
-            art.AddImage(image, PixelsPerUnit);
-        foreach (var image in HudArt.PaintAll())
-            art.AddImage(image, image.Name == "arena" ? 24f : PixelsPerUnit);
-        foreach (var image in SkyArt.PaintAll())
-            art.AddImage(image, SkyArt.PixelsPerUnit);
-        foreach (var image in DemoArt.PaintAll())
-            art.AddImage(image, DemoArt.PixelsPerUnit);
+        foreach (var group in painting)
+            foreach (var (image, pixelsPerUnit, pivot) in group.GetAwaiter().GetResult())
+                art.AddImage(image, pixelsPerUnit, pivot);
         return art;
     }
+
+    private readonly record struct Painted(RgbaImage Image, float PixelsPerUnit, Vector2? Pivot = null);
 
     private void AddImage(RgbaImage image, float pixelsPerUnit, Vector2? pivot = null) =>
         Add(image.Name, new Sprite(image, pivot: pivot, pixelsPerUnit: pixelsPerUnit, name: image.Name));

@@ -66,6 +66,12 @@ internal sealed class BareReplay : IDisposable
                 case DrawList.Kind.Rectangle:
                     Raylib.DrawRectangleRec(c.Dest, c.Colour);
                     break;
+                case DrawList.Kind.BeginClip:
+                    Raylib.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                    break;
+                case DrawList.Kind.EndClip:
+                    Raylib.EndScissorMode();
+                    break;
                 case DrawList.Kind.Circle:
                     Raylib.DrawCircleV(new System.Numerics.Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, c.Colour);
                     break;

@@ -16,9 +16,11 @@ internal sealed class DrawList
         Texture,
         Rectangle,
         Circle,
+        BeginClip,
+        EndClip,
     }
 
-    /// <summary>One call. Unused fields are zero; a circle keeps its centre in Dest.X/Y and its radius in Dest.Width.</summary>
+    /// <summary>One call. Unused fields are zero; a circle keeps its centre in Dest.X/Y and its radius in Dest.Width, a clip its box in Dest.</summary>
     public record struct Call(Kind Kind, uint TextureId, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Colour);
 
     /// <summary>Every texture the calls use, by id: its size.</summary>
@@ -34,7 +36,7 @@ internal sealed class DrawList
     /// <summary>Calls per frame on average, split by what they draw, and how often the texture changes from call to call.</summary>
     public string Describe()
     {
-        double calls = 0, quads = 0, glyphs = 0, shapes = 0, switches = 0;
+        double calls = 0, quads = 0, glyphs = 0, shapes = 0, switches = 0, clips = 0;
         foreach (var frame in Frames)
         {
             uint last = 0;
@@ -42,6 +44,11 @@ internal sealed class DrawList
             {
                 if (c.Kind == Kind.Clear)
                     continue;
+                if (c.Kind is Kind.BeginClip or Kind.EndClip)
+                {
+                    clips += c.Kind == Kind.BeginClip ? 1 : 0;
+                    continue;
+                }
                 calls++;
                 var texture = c.Kind == Kind.Texture ? c.TextureId : ShapesTexture;
                 if (c.Kind != Kind.Texture)
@@ -57,7 +64,7 @@ internal sealed class DrawList
         }
         var n = Math.Max(1, Frames.Count);
         return FormattableString.Invariant(
-            $"{calls / n:0} calls a frame: {quads / n:0} textured quads, {glyphs / n:0} glyph quads, {shapes / n:0} shapes, {switches / n:0} texture switches; {Textures.Count} textures");
+            $"{calls / n:0} calls a frame: {quads / n:0} textured quads, {glyphs / n:0} glyph quads, {shapes / n:0} shapes, {switches / n:0} texture switches, {clips / n:0} clips; {Textures.Count} textures");
     }
 
     public void Save(string path)

@@ -39,6 +39,11 @@ internal sealed class DrawListRecorder(SceneRenderer renderer) : IDrawListener
     public void Rectangle(Rectangle box, Color colour) =>
         _frame.Add(new DrawList.Call(DrawList.Kind.Rectangle, 0, default, box, default, 0f, colour));
 
+    public void BeginClip(int x, int y, int width, int height) =>
+        _frame.Add(new DrawList.Call(DrawList.Kind.BeginClip, 0, default, new Rectangle(x, y, width, height), default, 0f, default));
+
+    public void EndClip() => _frame.Add(new DrawList.Call(DrawList.Kind.EndClip, 0, default, default, default, 0f, default));
+
     public void Circle(Vector2 centre, float radius, Color colour) =>
         _frame.Add(new DrawList.Call(DrawList.Kind.Circle, 0, default, new Rectangle(centre.X, centre.Y, radius, 0f), default, 0f, colour));
 }

@@ -15,6 +15,7 @@ namespace Slotfire.Desktop.Rendering;
 public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
 {
     private readonly List<UIElement> _elements = new();
+    private CanvasRect? _clip;
 
     /// <summary>Draws every visible canvas, lowest sort order first.</summary>
     public void Draw(CanvasRegistry canvases)
@@ -22,6 +23,22 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         UIDrawOrder.Collect(canvases, _elements);
         for (var i = 0; i < _elements.Count; i++)
             Draw(_elements[i]);
+        ClipTo(null);
+    }
+
+    /// <summary>
+    /// Clips to the element's scroll view, if it sits in one. The clip changes only when the next
+    /// element's differs: every change flushes the batch, and a list's rows share one.
+    /// </summary>
+    private void ClipTo(CanvasRect? clip)
+    {
+        if (clip == _clip)
+            return;
+        if (_clip is not null)
+            draw.EndClip();
+        if (clip is { } c)
+            draw.BeginClip((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        _clip = clip;
     }
 
     private void Draw(in UIElement e)
@@ -33,8 +50,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             _ => ControlState.Normal,
         };
         var box = ToPixels(e.ScreenRect, e.Sinks);
-        if (e.ScreenClip is { } clip)
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        ClipTo(e.ScreenClip);
         if (e.Image is { } image)
             DrawImage(image, box, state);
         if (e.Object.GetComponent<Slider>() is { Enabled: true } slider)
@@ -42,8 +58,6 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         if (e.Label is { } label)
             // Scale animations (a headline popping in) grow the text with its box.
             DrawLabel(label, box, e.Canvas.Scale * e.Scale.Y, state);
-        if (e.ScreenClip is not null)
-            Raylib.EndScissorMode();
     }
 
     private static Rectangle ToPixels(CanvasRect r, bool sinks)

@@ -5,7 +5,7 @@ namespace Slotfire.Desktop.Rendering;
 
 /// <summary>
 /// The few drawing calls every painter goes through: clear, textured quad, filled rectangle,
-/// filled circle. Keeping them in one place lets a listener see the frame exactly as the
+/// filled circle, clipping. Keeping them in one place lets a listener see the frame exactly as the
 /// drawing library receives it (the bench replays that list against bare library calls).
 /// </summary>
 public sealed class Primitives
@@ -36,6 +36,19 @@ public sealed class Primitives
         Raylib.DrawCircleV(centre, radius, colour);
         Listener?.Circle(centre, radius, colour);
     }
+
+    /// <summary>From now on only this part of the screen is drawn on (each change flushes the batch: change it seldom).</summary>
+    public void BeginClip(int x, int y, int width, int height)
+    {
+        Raylib.BeginScissorMode(x, y, width, height);
+        Listener?.BeginClip(x, y, width, height);
+    }
+
+    public void EndClip()
+    {
+        Raylib.EndScissorMode();
+        Listener?.EndClip();
+    }
 }
 
 /// <summary>Hears each drawing call of <see cref="Primitives"/> with its arguments.</summary>
@@ -48,4 +61,8 @@ public interface IDrawListener
     void Rectangle(Rectangle box, Color colour);
 
     void Circle(Vector2 centre, float radius, Color colour);
+
+    void BeginClip(int x, int y, int width, int height);
+
+    void EndClip();
 }

@@ -21,6 +21,7 @@ internal static class BattleFrameBench
     private const int Rounds = 6;
     private const int FreshWarmUp = 900;
     private const int FreshFrames = 1500;
+    private const int FreshPairs = 3;
 
     private static string ListPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "battle-frames.bin");
 
@@ -66,12 +67,28 @@ internal static class BattleFrameBench
             + (ended ? "; the battle ended before the last block" : ""));
         Report(table, "one process, alternating blocks", game.Summarise(), bare.Summarise());
 
-        var freshGame = Fresh(GameFlag, seed.ToString(CultureInfo.InvariantCulture));
-        var freshBare = Fresh(ReplayFlag, ListPath);
-        if (freshGame is { } g && freshBare is { } b)
-            Report(table, "fresh processes", g, b);
+        // Fresh processes in turns, so a machine that gets busier or quieter meets both alike.
+        var freshGame = new List<FrameSamples.Summary>();
+        var freshBare = new List<FrameSamples.Summary>();
+        for (var i = 0; i < FreshPairs; i++)
+        {
+            if (Fresh(GameFlag, seed.ToString(CultureInfo.InvariantCulture)) is { } g)
+                freshGame.Add(g);
+            if (Fresh(ReplayFlag, ListPath) is { } b)
+                freshBare.Add(b);
+        }
+        if (freshGame.Count > 0 && freshBare.Count > 0)
+            Report(table, $"fresh processes, medians of {FreshPairs}", Median(freshGame), Median(freshBare));
         else
-            Console.WriteLine("battle frame, fresh processes: a child process did not report its frames");
+            Console.WriteLine("battle frame, fresh processes: the child processes did not report their frames");
+    }
+
+    /// <summary>Each figure's median over the processes.</summary>
+    private static FrameSamples.Summary Median(List<FrameSamples.Summary> runs)
+    {
+        double Of(Func<FrameSamples.Summary, double> figure) => FreshProcess.Median(runs.Select(figure).ToList());
+        return new FrameSamples.Summary(Of(r => r.Mean), Of(r => r.Median), Of(r => r.P99), Of(r => r.Wall), Of(r => r.Bytes),
+            runs.Max(r => r.MostBytes), (int)Of(r => r.AllocatingFrames));
     }
 
     /// <summary>The child's side: one kind of frame alone in this fresh process; prints its summary.</summary>

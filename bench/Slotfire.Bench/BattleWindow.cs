@@ -9,8 +9,8 @@ using Slotfire.Runtime.Settings;
 namespace Slotfire.Bench;
 
 /// <summary>
-/// A sandbox battle shown in the window, frame by frame as the program shows it (input, game
-/// step, drawing, swap), played by the automatic pilot so the fight goes on without a hand on it.
+/// A sandbox battle shown in the window, frame by frame as the program shows it (game step,
+/// drawing, swap), played by the automatic pilot so the fight goes on without a hand on it.
 /// </summary>
 internal sealed class BattleWindow : IDisposable
 {
@@ -21,14 +21,25 @@ internal sealed class BattleWindow : IDisposable
         Host = new GameHost(new SettingsStore(FreshProcess.SettingsPath, new()), seed: seed) { IsHeadless = true };
         SceneCatalog.Register(Host.Scenes);
         Host.Scenes.LoadNow(SceneNames.CombatSandbox);
-        Session = new DesktopSession(Host, window, withSound: false);
+        Session = new DesktopSession(Host, window, withSound: false) { PilotHoldsInput = true };
     }
 
     public GameHost Host { get; }
 
     public DesktopSession Session { get; }
 
-    public void Frame() => Session.Frame(Host.FixedDelta);
+    private bool _shown;
+
+    /// <summary>One frame as the program runs it with the automatic player at the screen.</summary>
+    public void Frame()
+    {
+        Session.Frame(Host.FixedDelta);
+        if (_shown)
+            return;
+        // As the program does once its first frame is on screen.
+        _shown = true;
+        Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+    }
 
     /// <summary>The seed among the first few whose headless battle lasts the most frames, so a long measurement stays inside one fight.</summary>
     public static int LongestBattleSeed(int candidates = 8)

@@ -1,3 +1,4 @@
+using Slotfire.Game.Combat.Recap;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.UI.Victory;
@@ -19,5 +20,6 @@ internal static class ProcessState
         ModulesGenerator.ResetProcessState();
         DeckGenerator.ResetProcessState();
         StoryRecord.ResetProcessState();
+        RunRecap.ResetProcessState();
     }
 }

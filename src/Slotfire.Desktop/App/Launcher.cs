@@ -1,4 +1,5 @@
 using Slotfire.Desktop.CommandLine;
+using Slotfire.Desktop.Platform;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
@@ -37,25 +38,41 @@ public static class Launcher
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
 
-        if (!options.Headless && options.Scene is null)
+        var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
+        if (!options.Headless && GameWindow.DisplayAvailable)
         {
-            // The default scene is always there, so its content can load while the window opens.
-            var loading = Task.Run(() => RegisterScenes(host));
-            return new WindowRunner(host, options).Run(SceneCatalog.DefaultScene, loading);
+            // Content, scene list and the first scene are made on a worker while the window opens
+            // (each takes about as long); the first frame waits for whichever comes last.
+            var preparing = Task.Run(() => RegisterScenes(host) ? LoadScene(host, sceneName) : ContentError);
+            return new WindowRunner(host, options).Run(preparing);
         }
 
         if (!RegisterScenes(host))
             return ContentError;
-        var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
-        if (!host.Scenes.IsKnown(sceneName))
-        {
-            var known = host.Scenes.KnownScenes.Order(StringComparer.Ordinal);
-            Console.Error.WriteLine($"error: unknown scene \"{sceneName}\". The scenes are: {string.Join(", ", known)}. Run with --help to see what each one is.");
+        if (!CheckScene(host, sceneName))
             return LaunchCommand.UsageError;
-        }
         return options.Headless
             ? new HeadlessRunner(host, options).Run(sceneName)
-            : new WindowRunner(host, options).Run(sceneName, Task.FromResult(true));
+            : new WindowRunner(host, options).Run(Task.FromResult(LoadScene(host, sceneName)));
+    }
+
+    /// <summary>Loads the first scene; 0, or the exit code after the line that says why not.</summary>
+    private static int LoadScene(GameHost host, string sceneName)
+    {
+        if (!CheckScene(host, sceneName))
+            return LaunchCommand.UsageError;
+        host.Scenes.LoadNow(sceneName);
+        return 0;
+    }
+
+    /// <summary>False (after its one line) when no scene has that name.</summary>
+    private static bool CheckScene(GameHost host, string sceneName)
+    {
+        if (host.Scenes.IsKnown(sceneName))
+            return true;
+        var known = host.Scenes.KnownScenes.Order(StringComparer.Ordinal);
+        Console.Error.WriteLine($"error: unknown scene \"{sceneName}\". The scenes are: {string.Join(", ", known)}. Run with --help to see what each one is.");
+        return false;
     }
 
     /// <summary>Opens the file of --log, if one was asked for; false (after its one line) when it cannot be written.</summary>

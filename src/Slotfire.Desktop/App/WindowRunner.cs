@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Platform;
+using Slotfire.Game.Content;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.App;
@@ -15,16 +16,18 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
     /// <summary>Longest frame time handed to the game, so a stall does not teleport anything.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs the scene once <paramref name="scenesReady"/> says the scenes are registered (false: they could not be).</summary>
-    public int Run(string sceneName, Task<bool> scenesReady)
+    /// <summary>
+    /// Runs the host's scene once <paramref name="sceneLoaded"/> has loaded it (its result is 0, or
+    /// the exit code of what went wrong, already told). The window opens meanwhile.
+    /// </summary>
+    public int Run(Task<int> sceneLoaded)
     {
         using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, host.Log);
         if (window is null)
             return 1;
         using var session = new DesktopSession(host, window, withSound: !options.Mute) { PilotHoldsInput = options.AutoPlay };
-        if (!scenesReady.GetAwaiter().GetResult())
-            return Launcher.ContentError;
-        host.Scenes.LoadNow(sceneName);
+        if (sceneLoaded.GetAwaiter().GetResult() is var failed and not 0)
+            return failed;
 
         long frame = 0;
         var captured = false;
@@ -37,7 +40,12 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
             session.Frame(dt, capture ? options.ScreenshotPath : null);
             captured |= capture;
             if (frame == 0)
+            {
                 ReportFirstFrame();
+                // Once the window shows something: the game's art goes up now, in one go, instead
+                // of picture by picture in the middle of the first fights.
+                session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+            }
             frame++;
         }
         // Closed by the user or the game: the frame now on screen is the last one drawn.

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Desktop.Rendering;
 
@@ -17,11 +18,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly LayoutCache _layouts;
     private readonly WorldPainter _world;
     private readonly CanvasPainter _canvases;
-    private long _frames;
 
     public SceneRenderer()
     {
         var glyphs = GlyphSource.FromBuiltInFont();
+        glyphs.PrepareInBackground();
         _atlas = new GlyphAtlas(glyphs);
         var text = new TextPainter(_draw, _atlas, glyphs);
         _layouts = new LayoutCache(glyphs);
@@ -33,8 +34,18 @@ public sealed class SceneRenderer : IDisposable
 
     public GlyphAtlas Glyphs => _atlas;
 
+    /// <summary>The painter of the canvases, for checking where their text lands.</summary>
+    public CanvasPainter Canvases => _canvases;
+
     /// <summary>The drawing calls the painters make; a listener set here hears every one.</summary>
     public Primitives Primitives => _draw;
+
+    /// <summary>Uploads these images now and keeps their textures for good: art that is shown again and again.</summary>
+    public void KeepTextures(IEnumerable<RgbaImage> images)
+    {
+        foreach (var image in images)
+            _textures.Keep(image);
+    }
 
     /// <summary>Draws the scene into the frame being built (between begin and end of drawing).</summary>
     public void Draw(GameHost host)
@@ -48,8 +59,7 @@ public sealed class SceneRenderer : IDisposable
         _canvases.Draw(host.Events.Canvases);
 
         _textures.EndFrame();
-        if (++_frames % 120 == 0)
-            _layouts.DropDestroyed();
+        _layouts.DropDestroyed();
     }
 
     public void Dispose()

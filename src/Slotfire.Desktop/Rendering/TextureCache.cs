@@ -5,7 +5,9 @@ namespace Slotfire.Desktop.Rendering;
 
 /// <summary>
 /// Textures for the game's images: made on first use, refreshed when an image's version moves,
-/// and freed once an image has not been drawn for <see cref="IdleFramesBeforeFree"/> frames.
+/// and freed once an image has not been drawn for <see cref="IdleFramesBeforeFree"/> frames,
+/// unless it was asked to be kept (the game's own art, which comes back again and again: freeing
+/// it would only mean uploading it again in the middle of a fight).
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -19,6 +21,13 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>Number of uploads so far (first uploads and refreshes), for tests and measurements.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Uploads the image now if it is not yet, and never frees its texture while the cache lives.</summary>
+    public void Keep(RgbaImage image)
+    {
+        Get(image);
+        _entries[image].Kept = true;
+    }
 
     public Texture2D Get(RgbaImage image)
     {
@@ -45,7 +54,7 @@ public sealed unsafe class TextureCache : IDisposable
         if (_frame % 60 != 0)
             return;
         foreach (var (image, entry) in _entries)
-            if (_frame - entry.LastUsed > IdleFramesBeforeFree)
+            if (!entry.Kept && _frame - entry.LastUsed > IdleFramesBeforeFree)
                 _idle.Add(image);
         foreach (var image in _idle)
         {
@@ -83,5 +92,6 @@ public sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public bool Kept;
     }
 }

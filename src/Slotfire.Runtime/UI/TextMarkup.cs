@@ -16,6 +16,9 @@ public static class TextMarkup
     {
         if (string.IsNullOrEmpty(text))
             return LabelLayout.Empty;
+        // Most texts (numbers, names) are one plain line: one run of the text itself, nothing copied.
+        if (text.AsSpan().IndexOfAny('<', '\n', '\r') < 0)
+            return new LabelLayout(text, [new TextRun(0, text, false)], 1, text);
         var runs = new List<TextRun>();
         var plain = new StringBuilder(text.Length);
         var run = new StringBuilder();

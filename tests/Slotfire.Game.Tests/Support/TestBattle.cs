@@ -30,6 +30,9 @@ internal sealed class TestBattle
         public bool Animators { get; set; } = true;
         public bool ResetHealth { get; set; }
 
+        /// <summary>Whether the battle starts from a fresh process state; false plays it as the next battle of the same process.</summary>
+        public bool FreshProcess { get; set; } = true;
+
         /// <summary>The name of the scene the battle is built in; the host's first scene when none.</summary>
         public string? SceneName { get; set; }
     }
@@ -59,7 +62,10 @@ internal sealed class TestBattle
     public TestBattle(Options? options = null, int seed = 1234)
     {
         options ??= new Options();
-        ProcessState.Reset();
+        if (options.FreshProcess)
+            ProcessState.Reset();
+        else
+            GameStateManager.Instance.SetState(GameState.Cutscene);
         Host = GameHost.ForTests(seed);
         // A binary fraction of a second, so that the battle's waits end on exact frames.
         Host.FixedDelta = Frame;

@@ -5,14 +5,17 @@ namespace Slotfire.Desktop.Rendering.Text;
 /// <summary>
 /// A label's lines and bold runs turned into placed glyphs, long lines wrapped at spaces.
 /// Positions are in ems from the start of each line, so one layout serves every size. The
-/// arrays are reused, so laying out a changed text allocates only when it is longer than any before.
+/// arrays are reused, so laying out a changed text allocates only when it is longer than any before
+/// (room for a few lines of a label from the start, so that hardly ever happens).
 /// </summary>
 public sealed class GlyphLayout
 {
-    private char[] _chars = new char[16];
-    private bool[] _bold = new bool[16];
-    private float[] _x = new float[16];
-    private int[] _line = new int[16];
+    private const int Room = 48;
+
+    private char[] _chars = new char[Room];
+    private bool[] _bold = new bool[Room];
+    private float[] _x = new float[Room];
+    private int[] _line = new int[Room];
     private float[] _lineWidths = new float[4];
 
     /// <summary>The markup this layout was built from (compared by reference to spot changes).</summary>

@@ -78,12 +78,25 @@ public sealed unsafe class GlyphSource : IGlyphMetrics
 
     public byte[] Field(int index)
     {
-        if (_fields[index] is { } field)
+        if (Volatile.Read(ref _fields[index]) is { } field)
             return field;
-        field = DistanceField.Build(_ink[index], _widths[index], Height, FieldScale, Pad, out _fieldWidths[index], out _);
-        _fields[index] = field;
+        field = DistanceField.Build(_ink[index], _widths[index], Height, FieldScale, Pad, out var width, out _);
+        _fieldWidths[index] = width;
+        // Published after its width, so a reader that sees the field sees its width too.
+        Volatile.Write(ref _fields[index], field);
         return field;
     }
+
+    /// <summary>
+    /// Works out the fields of the characters text is mostly made of, on a worker thread, so the
+    /// first frames that show a new letter do not stop to do it. A field asked for meanwhile is
+    /// simply worked out twice, to the same bytes.
+    /// </summary>
+    public void PrepareInBackground() => Task.Run(() =>
+    {
+        for (var c = First; c < 127; c++)
+            Field(c - First);
+    });
 
     public int FieldWidth(int index)
     {

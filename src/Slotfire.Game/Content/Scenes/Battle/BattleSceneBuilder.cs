@@ -106,6 +106,7 @@ public static class BattleSceneBuilder
         BattleMenus.Add(built, content);
         if (settings.NextScene is { } next)
             VictoryScreenBuilder.Build(hud.Canvas, content, player, next);
+        RecapBuilder.Build(built);
         if (settings.Endless is { } endless)
             EndlessSceneBuilder.Build(built, content, hud, endless);
         return built;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slotfire.Game.Autoplay;
+using Slotfire.Game.Combat.Recap;
 using Slotfire.Game.Content.Art;
 using Slotfire.Game.Core;
 using Slotfire.Game.UI.Victory;
@@ -33,6 +34,7 @@ public static class StoryCompleteScene
         Label(canvas, "Title", "<b>" + StoryCompleteUI.Title + "</b>", 540, 520, 1000, 200, 120).Colour = Palette.Hot;
         var battles = Label(canvas, "BattlesWon", "", 540, 800, 1000, 90, 64);
         var health = Label(canvas, "HealthLeft", "", 540, 920, 1000, 90, 64);
+        Label(canvas, "RunRecap", RecapText.Format(RunRecap.Total), 540, 1110, 1000, 200, 38).Colour = Battle.RecapBuilder.TextColour;
         var closing = scene.CreateObject("StoryComplete").AddComponent<StoryCompleteUI>(u =>
         {
             u.battlesText = battles;

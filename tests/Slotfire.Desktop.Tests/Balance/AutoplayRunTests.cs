@@ -20,4 +20,15 @@ public sealed class AutoplayRunTests
         Assert.Equal(first.Out.Split('\n').Single(l => l.StartsWith("headless run: ", StringComparison.Ordinal)).Split(" in ")[0],
             second.Out.Split('\n').Single(l => l.StartsWith("headless run: ", StringComparison.Ordinal)).Split(" in ")[0]);
     }
+
+    [WindowFact]
+    public void In_the_window_the_automatic_player_starts_the_story_and_plans_through_the_screen()
+    {
+        var run = ProgramProcess.Start(AppContext.BaseDirectory, null, "--autoplay", "--mute", "--verbose", "--seed", "4", "--frames", "600");
+
+        Assert.True(run.Code == 0, run.Describe());
+        // From the title into the first battle, its first phase planned by dragging on the planning
+        // screen: the pointer gets through the window's input, which the real mouse would undo.
+        Assert.Contains("Start combat", run.Out);
+    }
 }

@@ -44,12 +44,12 @@ public static class VictoryScreenBuilder
         var slots = OfferList(panel);
         var info = PlanningTemplates.InfoPanel(panel, 540, 1290, 1040, 440);
 
-        var button = Place(panel, ButtonName, 540, 1690, 560, 150);
+        var button = Place(panel, ButtonName, 540, 1780, 560, 150);
         button.AddComponent<Image>(i => i.Colour = Colour.FromBytes(60, 150, 120));
         var press = button.AddComponent<Button>();
         button.AddComponent<AudioSource>();
         button.AddComponent<ButtonSound>(b => b.clip = content.Sounds.Get("ui_click"));
-        Place(button, "Label", 280, 85, 560, 80).AddComponent<TextLabel>(l =>
+        Place(button, "Label", 280, 75, 560, 80).AddComponent<TextLabel>(l =>
         {
             l.Text = "<b>TAKE ALL</b>";
             l.FontSize = 60;

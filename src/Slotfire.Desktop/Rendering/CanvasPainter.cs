@@ -16,10 +16,13 @@ namespace Slotfire.Desktop.Rendering;
 public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
 {
     private readonly List<UIElement> _elements = new();
+    private readonly LabelFit _fit = new();
+    private float _textScale = 1f;
 
     /// <summary>Draws every visible canvas, lowest sort order first.</summary>
     public void Draw(CanvasRegistry canvases)
     {
+        _textScale = canvases.TextScale;
         UIDrawOrder.Collect(canvases, _elements);
         for (var i = 0; i < _elements.Count; i++)
             Draw(_elements[i]);
@@ -123,15 +126,28 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         draw.Circle(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
     }
 
+    /// <summary>
+    /// Where an element's text lands on the screen at the text size of <paramref name="canvases"/>,
+    /// for checking a layout; none for an element without text.
+    /// </summary>
+    public Rectangle? TextBounds(in UIElement e, CanvasRegistry canvases)
+    {
+        _textScale = canvases.TextScale;
+        if (e.Label is not { } label || label.Text.Length == 0)
+            return null;
+        var box = ToPixels(e.ScreenRect, sinks: false);
+        var sizePx = _fit.Size(label, layouts, box, label.FontSize * e.Canvas.Scale * e.Scale.Y, _textScale);
+        return LabelFit.Bounds(layouts.For(label, label.Layout, LabelFit.Wrap(box, sizePx)), box, sizePx, label.Alignment);
+    }
+
     private void DrawLabel(TextLabel label, Rectangle box, float canvasScale, ControlState state)
     {
         if (label.Text.Length == 0)
             return;
-        var sizePx = label.FontSize * canvasScale;
+        var sizePx = _fit.Size(label, layouts, box, label.FontSize * canvasScale, _textScale);
         if (sizePx < 1f)
             return;
-        // A hair of slack, so a text made to fit its box exactly does not wrap over rounding.
-        var layout = layouts.For(label, label.Layout, box.Width > 0 ? box.Width * 1.01f / sizePx : float.PositiveInfinity);
+        var layout = layouts.For(label, label.Layout, LabelFit.Wrap(box, sizePx));
         var colour = ControlLook.Apply(label.Colour, state == ControlState.Greyed ? state : ControlState.Normal);
         text.Draw(layout, box, sizePx, label.Alignment, colour.ToColor());
     }

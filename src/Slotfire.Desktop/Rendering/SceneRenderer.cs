@@ -34,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
 
     public GlyphAtlas Glyphs => _atlas;
 
+    /// <summary>The painter of the canvases, for checking where their text lands.</summary>
+    public CanvasPainter Canvases => _canvases;
+
     /// <summary>The drawing calls the painters make; a listener set here hears every one.</summary>
     public Primitives Primitives => _draw;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Menus;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.Timing;
 
@@ -15,6 +16,8 @@ public sealed class CameraShaker : Component
     {
         var original = Transform.Position;
         var elapsed = 0f;
+        // The player's screen-shake option scales the jolts; the shake's timing stays the same.
+        magnitude *= AccessibilitySettings.ShakeFactor(Settings);
         while (elapsed < duration)
         {
             var x = Rng.Range(-1f, 1f);

@@ -9,6 +9,13 @@ public sealed class CanvasRegistry
 {
     private readonly List<Canvas> _canvases = new();
 
+    /// <summary>
+    /// How much larger than authored labels are to be drawn, 1 being as authored: the player's
+    /// text size. A label grows only as far as its own box leaves room, so a larger text never
+    /// spills over its neighbours.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     public int Count => _canvases.Count;
 
     /// <summary>The canvases bottom first, as of the last <see cref="Sort"/>.</summary>

@@ -76,14 +76,19 @@ public sealed class SceneChainTests
     }
 
     [Fact]
-    public void Only_the_first_battle_starts_a_fresh_run_and_fills_the_deck()
+    public void Only_the_first_battle_starts_a_fresh_run_and_its_deck_comes_from_a_deck_generator()
     {
         foreach (var settings in StoryChain.Battles)
         {
             var first = settings.SceneName == SceneNames.FirstStoryBattle;
             Assert.Equal(first, settings.ResetRun);
-            Assert.Equal(first, settings.GenerateDeckOnStart);
+            Assert.False(settings.GenerateDeckOnStart, $"{settings.SceneName}: the module generator would fill the deck again");
         }
+        var host = AllScenes();
+        host.Scenes.LoadNow(SceneNames.FirstStoryBattle);
+        Assert.NotNull(host.Scene.FindOne<DeckGenerator>());
+        host.StepSeconds(1.5f);
+        Assert.Equal(StoryChain.Battles[0].FixedModules.Count, DeckManager.instance!.deck.Count);
         var pools = StoryChain.Battles.Select(b => b.UnlockedModules.ToHashSet()).ToArray();
         for (var i = 1; i < pools.Length; i++)
             Assert.True(pools[i - 1].IsProperSubsetOf(pools[i]), $"battle {i + 1} brings no new kind of module");

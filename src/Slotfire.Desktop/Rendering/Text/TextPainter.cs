@@ -65,14 +65,14 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
         }
     }
 
-    private static int Vertical(TextAlignment a) => a switch
+    internal static int Vertical(TextAlignment a) => a switch
     {
         TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => 0,
         TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => 1,
         _ => 2,
     };
 
-    private static int Horizontal(TextAlignment a) => a switch
+    internal static int Horizontal(TextAlignment a) => a switch
     {
         TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
         TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => 1,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slotfire.Game.Menus;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
@@ -38,6 +39,7 @@ public sealed class OutcomeFeedback : Component
     private EntityController? _listening;
     private float _flashLeft;
     private Colour _restColour = Colour.White;
+    private float _flashFactor = 1f;
 
     private const float FlashTime = 0.18f;
     private static readonly Colour FlashColour = new(0.6f, 0.85f, 1.6f, 1f);
@@ -117,6 +119,7 @@ public sealed class OutcomeFeedback : Component
             return;
         if (_flashLeft <= 0)
             _restColour = flashTarget.Colour;
+        _flashFactor = AccessibilitySettings.FlashFactor(Settings);
         _flashLeft = FlashTime;
     }
 
@@ -126,7 +129,7 @@ public sealed class OutcomeFeedback : Component
         if (_flashLeft <= 0 || flashTarget is null)
             return;
         _flashLeft -= Clock.DeltaTime;
-        var k = Math.Clamp(_flashLeft / FlashTime, 0f, 1f) * flashStrength;
+        var k = Math.Clamp(_flashLeft / FlashTime, 0f, 1f) * flashStrength * _flashFactor;
         flashTarget.Colour = _flashLeft > 0 ? Colour.Lerp(_restColour, FlashColour, k) : _restColour;
     }
 }

@@ -47,7 +47,8 @@ internal static class PausePanelBuilder
         var panel = Place(root, "Panel", 540, 960, 1080, 1920);
         panel.SetActive(false);
         panel.AddComponent<Image>(i => i.Colour = new Colour(0.02f, 0.02f, 0.05f, 0.75f));
-        var window = Place(panel, "Window", 540, 960, 920, 1320);
+        // Grown downward for the accessibility choices; everything above them keeps its place.
+        var window = Place(panel, "Window", 540, 1040, 920, 1480);
         window.AddComponent<Image>(i => i.Colour = PanelColour);
         Label(window, "Title", "<b>Paused</b>", 460, 100, 800, 130, 96);
         var controls = Place(window, "Controls", 460, 660, 920, 1320);
@@ -55,6 +56,7 @@ internal static class PausePanelBuilder
         Button(controls, "RestartButton", "Restart", 460, 430, 600, 140, click, menu.restartGame);
         Button(controls, "TitleButton", "Title", 460, 600, 600, 140, click, menu.quitGame);
         Volumes(controls, 460, 720, 760).Bind(menu, scene.Host.Mixer);
+        AccessibilityRow.Build(controls, 460, 1370, 860, click, root.AddComponent<AccessibilityOptions>());
 
         anim.Build(b => b
             .RealTime()

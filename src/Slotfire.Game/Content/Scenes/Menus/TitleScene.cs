@@ -50,7 +50,8 @@ public static class TitleScene
         var menu = scene.CreateObject("StartMenu").AddComponent<StartMenu>(m => m.levelName = SceneNames.FirstStoryBattle);
 
         var buttons = Place(canvas, "Buttons", 540, 1160, 1080, 1100);
-        var options = Place(canvas, "Options", 540, 1100, 920, 1000);
+        // Taller than the volumes need: the accessibility choices sit under the Back button.
+        var options = Place(canvas, "Options", 540, 1200, 920, 1200);
         options.SetActive(false);
 
         var story = Button(buttons, "StoryButton", "Story", 540, 100, 640, 150, click, menu.startGame);
@@ -67,6 +68,7 @@ public static class TitleScene
         Label(options, "Title", "<b>Options</b>", 460, 90, 800, 120, 80);
         Volumes(options, 460, 200, 760).Bind(menu, scene.Host.Mixer);
         var back = Button(options, "BackButton", "Back", 460, 880, 480, 140, click, () => ShowOptions(buttons, options, false));
+        AccessibilityRow.Build(options, 460, 1060, 860, click, menu.SceneObject.AddComponent<AccessibilityOptions>());
         // Escape is the back key: it closes the options the way Back does.
         KeyButton.Bind(scene.CreateObject("TitleKeys"), Key.Escape, back.Transform);
 

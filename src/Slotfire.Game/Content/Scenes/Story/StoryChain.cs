@@ -34,7 +34,10 @@ public static class StoryChain
             SceneName = SceneNames.FirstStoryBattle,
             EnemyName = "Scout",
             ResetRun = true,
-            StartingDeck = ["Arc Blade", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell", "Bolt Shot"],
+            // The run's first deck comes from a deck generator, like the repairs of the later
+            // battles; the module generator only refills and salvages from the pool.
+            GenerateDeckOnStart = false,
+            FixedModules = ["Arc Blade", "Bolt Shot", "Guard Plate", "Patch Kit", "Wasp Drone", "Hardened Shell", "Bolt Shot"],
             UnlockedModules = FirstPool,
             NextScene = SceneNames.StoryWardenGate,
         },

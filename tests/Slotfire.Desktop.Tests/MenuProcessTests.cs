@@ -65,6 +65,19 @@ public sealed class MenuProcessTests : IDisposable
         Poll(() => Stored("SFXVolume") is < 0.3f, "the effects volume in the settings file");
     }
 
+    [DesktopMouseFact]
+    public void A_key_tapped_quicker_than_a_frame_still_reaches_the_window_F11_goes_fullscreen()
+    {
+        using var program = Start("--mute", "--size", "540x960", "--settings", SettingsFile);
+        using var _ = new KillOnFailure(program);
+        var window = Mouse.WindowOf(program);
+        Poll(() => Stored("MusicVolume") is not null, "the title menu's first frame");
+
+        Mouse.TapKey(window, "F11");
+
+        Poll(() => Mouse.SizeOf(window).Width > 540, "a fullscreen window after F11");
+    }
+
     private float? Stored(string key)
     {
         try

@@ -62,6 +62,22 @@ internal static class Mouse
         Thread.Sleep(500);
     }
 
+    /// <summary>Taps a key on a window, down and up at once, as a script does.</summary>
+    public static void TapKey(string window, string key)
+    {
+        Run("key", "--window", window, key);
+        Thread.Sleep(500);
+    }
+
+    /// <summary>The size of a window in pixels, as the display has it.</summary>
+    public static (int Width, int Height) SizeOf(string window)
+    {
+        var (_, output) = Run("getwindowgeometry", "--shell", window);
+        int Value(string name) => output.Split('\n').Where(l => l.StartsWith(name + "=", StringComparison.Ordinal))
+            .Select(l => int.Parse(l[(name.Length + 1)..], CultureInfo.InvariantCulture)).FirstOrDefault();
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
     private static string F(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static (int Code, string Output) Run(params string[] args)

@@ -26,7 +26,7 @@ public sealed class DesktopSession : IDisposable
     {
         _host = host;
         _window = window;
-        Pointers = pointers ?? (_ownPointers = new RaylibPointerSource());
+        Pointers = pointers ?? (_ownPointers = new RaylibPointerSource(window.Taps));
         Renderer = new SceneRenderer();
         _wantSound = withSound;
     }

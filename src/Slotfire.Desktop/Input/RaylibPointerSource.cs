@@ -7,9 +7,9 @@ namespace Slotfire.Desktop.Input;
 /// <summary>
 /// The real mouse, touch screen and keyboard, through the window library. The library sees a
 /// button or key only as it is when a frame starts; presses that came and went in between are
-/// taken from its key queue and, on X, from the server's raw button events.
+/// taken from the window's key taps and, on X, from the server's raw button events.
 /// </summary>
-public sealed class RaylibPointerSource : IPointerSource, IDisposable
+public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposable
 {
     /// <summary>The library's keys behind each of the game's, in the order of <see cref="Key"/>.</summary>
     private static readonly KeyboardKey[][] CodesOf =
@@ -21,7 +21,6 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
     ];
 
     private readonly X11QuickPresses? _quickPresses = X11QuickPresses.Open();
-    private readonly bool[] _keysPressed = new bool[CodesOf.Length];
     private int _buttonsPressed;
 
     public void BeginFrame()
@@ -30,12 +29,6 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
         // A press elsewhere on the display is not ours.
         if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
             _buttonsPressed = 0;
-        Array.Clear(_keysPressed);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            for (var key = 0; key < CodesOf.Length; key++)
-                _keysPressed[key] |= Array.IndexOf(CodesOf[key], (KeyboardKey)code) >= 0;
-        }
     }
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
@@ -80,7 +73,17 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
         return false;
     }
 
-    public bool WasKeyPressed(Key key) => (uint)key < (uint)_keysPressed.Length && _keysPressed[(int)key];
+    public bool WasKeyPressed(Key key)
+    {
+        if ((uint)key >= (uint)CodesOf.Length)
+            return false;
+        foreach (var code in CodesOf[(int)key])
+        {
+            if (taps.Tapped(code))
+                return true;
+        }
+        return false;
+    }
 
 
     public void Dispose() => _quickPresses?.Dispose();

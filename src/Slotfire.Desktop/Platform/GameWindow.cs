@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slotfire.Desktop.Input;
 using Slotfire.Game.Content.Art;
 using Slotfire.Runtime.Diagnostics;
 
@@ -76,10 +77,17 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Window keys handled before the game sees input: F11 toggles fullscreen.</summary>
+    /// <summary>The keys tapped in this frame, taken when the frame starts in <see cref="HandleShortcuts"/>.</summary>
+    public KeyTaps Taps { get; } = new();
+
+    /// <summary>
+    /// Called first in every frame: takes the frame's key taps, then handles the window's own keys
+    /// before the game sees input (F11 toggles fullscreen).
+    /// </summary>
     public void HandleShortcuts()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        Taps.Refresh();
+        if (Taps.Tapped(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
     }
 

@@ -184,19 +184,39 @@ public class TouchDemoTests(ContentFixture fixture) : IClassFixture<ContentFixtu
     [InlineData("BackButton", SceneNames.Start)]
     public void Demo_menu_buttons_open_their_scenes(string button, string scene)
     {
-        var host = GameHost.ForTests();
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        host.Scenes.Register(SceneNames.TouchDemos, s => TouchDemoScenes.BuildMenu(s, content));
-        host.Scenes.Register(SceneNames.FloatyBoxDemo, s => FloatyBoxDemoScene.Build(s, content));
-        host.Scenes.Register(SceneNames.MultiTouchDemo, s => MultiTouchDemoScene.Build(s, content));
-        host.Scenes.Register(SceneNames.Start, _ => { });
-        host.Scenes.LoadNow(SceneNames.TouchDemos);
-        host.Step(2);
+        var host = DemoScenes(SceneNames.TouchDemos);
 
         host.Pointers.Tap(host.Scene.Roots.Single(o => o.Name == "DemoCanvas").Transform.Find(button)!.SceneObject);
         host.Step(1);
 
         Assert.Equal(scene, host.Scenes.ActiveSceneName);
         Assert.Empty(host.Capture!.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.TouchDemos, SceneNames.Start)]
+    [InlineData(SceneNames.FloatyBoxDemo, SceneNames.TouchDemos)]
+    [InlineData(SceneNames.MultiTouchDemo, SceneNames.TouchDemos)]
+    public void Escape_goes_back_one_scene_like_the_back_button(string from, string to)
+    {
+        var host = DemoScenes(from);
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(2);
+
+        Assert.Equal(to, host.Scenes.ActiveSceneName);
+    }
+
+    private GameHost DemoScenes(string first)
+    {
+        var host = GameHost.ForTests();
+        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
+        host.Scenes.Register(SceneNames.TouchDemos, s => TouchDemoScenes.BuildMenu(s, content));
+        host.Scenes.Register(SceneNames.FloatyBoxDemo, s => FloatyBoxDemoScene.Build(s, content));
+        host.Scenes.Register(SceneNames.MultiTouchDemo, s => MultiTouchDemoScene.Build(s, content));
+        host.Scenes.Register(SceneNames.Start, _ => { });
+        host.Scenes.LoadNow(first);
+        host.Step(2);
+        return host;
     }
 }

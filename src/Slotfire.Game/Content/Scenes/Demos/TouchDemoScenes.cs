@@ -1,7 +1,9 @@
 using System.Numerics;
 using Slotfire.Game.Content.Art;
+using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Scenery.Demos;
+using Slotfire.Runtime.Input;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
@@ -38,7 +40,8 @@ public static class TouchDemoScenes
         Label(canvas, "Hint", "the left mouse button works as a finger", 540, 520, 1000, 80, 40).Colour = Palette.SteelLight;
         Button(canvas, "FloatyBoxButton", "Floaty box", 540, 860, 640, 150, click, () => menu.GoDemo(SceneNames.FloatyBoxDemo));
         Button(canvas, "MultiTouchButton", "Multi-touch", 540, 1050, 640, 150, click, () => menu.GoDemo(SceneNames.MultiTouchDemo));
-        Button(canvas, "BackButton", "Back", 540, 1400, 480, 140, click, () => menu.GoDemo(SceneNames.Start));
+        var back = Button(canvas, "BackButton", "Back", 540, 1400, 480, 140, click, () => menu.GoDemo(SceneNames.Start));
+        BackKey(scene, back);
     }
 
     /// <summary>
@@ -58,8 +61,13 @@ public static class TouchDemoScenes
         if (title is not null)
         {
             Label(canvas, "Title", title, 600, 110, 760, 120, 64).Colour = Palette.Hot;
-            Button(canvas, "BackButton", "Back", 130, 110, 200, 110, content.Sounds.Get("ui_click"), () => menu.GoDemo(SceneNames.TouchDemos));
+            var back = Button(canvas, "BackButton", "Back", 130, 110, 200, 110, content.Sounds.Get("ui_click"), () => menu.GoDemo(SceneNames.TouchDemos));
+            BackKey(scene, back);
         }
         return (canvas, menu);
     }
+
+    /// <summary>Escape is the back key here as everywhere: it presses the scene's Back button.</summary>
+    private static void BackKey(Scene scene, Button back) =>
+        KeyButton.Bind(scene.CreateObject("DemoKeys"), Key.Escape, back.Transform);
 }

@@ -66,7 +66,7 @@ public class OutcomeFeedbackTests
         { OutcomeKind.Absorbed, null, true },
         { OutcomeKind.Healed, "+8", false },
         { OutcomeKind.ArmorGained, "+3 armor", false },
-        { OutcomeKind.DroneLaunched, "Drone launched", false },
+        { OutcomeKind.DroneLaunched, "Drone out", false },
         { OutcomeKind.GuardRaised, "Guard up", false },
     };
 

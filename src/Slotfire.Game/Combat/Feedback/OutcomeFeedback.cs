@@ -96,7 +96,7 @@ public sealed class OutcomeFeedback : Component
         OutcomeKind.Damage => "-" + Amount(outcome.Amount),
         OutcomeKind.Healed => "+" + Amount(outcome.Amount),
         OutcomeKind.ArmorGained => "+" + Amount(outcome.Amount) + " armor",
-        OutcomeKind.DroneLaunched => "Drone launched",
+        OutcomeKind.DroneLaunched => "Drone out",
         OutcomeKind.GuardRaised => "Guard up",
         _ => null,
     };

@@ -45,7 +45,13 @@ public static class BalanceRun
             workerArgs.AddRange(["--scene", scene]);
         var wall = Stopwatch.StartNew();
         var records = BalanceProgress.Show(jobs.Count, done =>
-            new WorkerPool(command ?? WorkerCommand.ThisProgram(workerArgs), settings.Workers) { RunDone = done }.Run(jobs));
+            new WorkerPool(command ?? WorkerCommand.ThisProgram(workerArgs), settings.Workers)
+            {
+                RunDone = done,
+                // Every endless floor adds salvage to the deck, and a big deck makes every frame
+                // dearer, so a deep endless run takes minutes; only a run far past that is stuck.
+                RunTimeout = TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(settings.FloorLimit * 8),
+            }.Run(jobs));
         wall.Stop();
 
         var summary = BalanceSummary.Of(records);

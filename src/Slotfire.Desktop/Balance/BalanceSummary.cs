@@ -86,6 +86,9 @@ public sealed class BalanceSummary
 
     public IReadOnlyList<ModuleLine> WeakestByWins => Ranked.OrderBy(m => m.WinRateWhenPicked).ThenBy(m => m.Name, StringComparer.Ordinal).Take(3).ToList();
 
+    /// <summary>False when every ranked module has the same win rate when picked (every battle won, say).</summary>
+    public bool WinRatesDiffer => Ranked.Select(m => m.WinRateWhenPicked).Distinct().Skip(1).Any();
+
     private IEnumerable<ModuleLine> Damaging => Modules.Where(m => m.Uses > 0 && m.Damage > 0);
 
     private IEnumerable<ModuleLine> Ranked => Modules.Where(m => m.PickedIn >= FewestPicksToRank);

@@ -34,8 +34,15 @@ public static class ReportWriter
         }
         md.Line($"- Strongest by damage per use: {Names(s.StrongestByDamage, m => m.DamagePerUse.ToString("0.0", CultureInfo.InvariantCulture))}.");
         md.Line($"- Weakest by damage per use: {Names(s.WeakestByDamage, m => m.DamagePerUse.ToString("0.0", CultureInfo.InvariantCulture))}.");
-        md.Line($"- Strongest by win rate when picked (picked in at least {BalanceSummary.FewestPicksToRank} battles): {Names(s.StrongestByWins, m => Percent(m.WonWhenPicked, m.PickedIn))}.");
-        md.Line($"- Weakest by win rate when picked: {Names(s.WeakestByWins, m => Percent(m.WonWhenPicked, m.PickedIn))}.");
+        if (s.WinRatesDiffer)
+        {
+            md.Line($"- Strongest by win rate when picked (picked in at least {BalanceSummary.FewestPicksToRank} battles): {Names(s.StrongestByWins, m => Percent(m.WonWhenPicked, m.PickedIn))}.");
+            md.Line($"- Weakest by win rate when picked: {Names(s.WeakestByWins, m => Percent(m.WonWhenPicked, m.PickedIn))}.");
+        }
+        else
+        {
+            md.Line("- Win rate when picked tells no module apart: every module's battles end the same way.");
+        }
         foreach (var b in s.Battles.Where(b => b.Fought >= 5 && b.Won == 0))
             md.Line($"- **{b.Name} was never won** in {b.Fought} fights.");
         foreach (var m in s.Modules.Where(m => m.PickedIn == 0))

@@ -20,7 +20,7 @@ internal static class RecapBuilder
         {
             text = CanvasLayout.Place(panel, "Recap", 540, 1562, 1000, 100).AddComponent<TextLabel>(l =>
             {
-                l.FontSize = 26;
+                l.FontSize = 28;
                 l.Colour = TextColour;
             });
         }

@@ -70,8 +70,12 @@ public static class Launcher
     {
         if (host.Scenes.IsKnown(sceneName))
             return true;
-        var known = host.Scenes.KnownScenes.Order(StringComparer.Ordinal);
-        Console.Error.WriteLine($"error: unknown scene \"{sceneName}\". The scenes are: {string.Join(", ", known)}. Run with --help to see what each one is.");
+        var known = host.Scenes.KnownScenes.Order(StringComparer.Ordinal).ToList();
+        // The names keep their given casing ("Start", "vora_dev"), so a wrong case is the likeliest slip.
+        var hint = known.FirstOrDefault(k => string.Equals(k, sceneName, StringComparison.OrdinalIgnoreCase)) is { } near
+            ? $" (names are case-sensitive: did you mean \"{near}\"?)"
+            : "";
+        Console.Error.WriteLine($"error: unknown scene \"{sceneName}\"{hint}. The scenes are: {string.Join(", ", known)}. Run with --help to see what each one is.");
         return false;
     }
 

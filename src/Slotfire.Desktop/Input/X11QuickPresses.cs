@@ -38,22 +38,28 @@ internal sealed unsafe class X11QuickPresses : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        nint display;
         try
         {
-            var display = Native.XOpenDisplay(0);
-            if (display == 0)
-                return null;
-            if (!SelectRawPresses(display, out var opcode))
-            {
-                Native.XCloseDisplay(display);
-                return null;
-            }
-            return new X11QuickPresses(display, opcode);
+            display = Native.XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+        if (display == 0)
+            return null;
+        try
+        {
+            if (SelectRawPresses(display, out var opcode))
+                return new X11QuickPresses(display, opcode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No input extension library: the display is there, the raw presses are not.
+        }
+        Native.XCloseDisplay(display);
+        return null;
     }
 
     private static bool SelectRawPresses(nint display, out int opcode)

@@ -25,16 +25,18 @@ public sealed class VolumeLabel : Component
         Show(slider.Value);
     }
 
-    /// <summary>The words for a volume between 0 and 1.</summary>
+    /// <summary>
+    /// The words for a volume between 0 and 1. "off" and "full" are only for silence and the full
+    /// volume: a faint volume that rounds to 0 % still plays, so it reads 1 %, not off.
+    /// </summary>
     public static string Words(float volume)
     {
-        var percent = (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f);
-        return percent switch
-        {
-            0 => "off",
-            100 => "full",
-            _ => percent.ToString(CultureInfo.InvariantCulture) + "%",
-        };
+        if (!(volume > 0f))
+            return "off";
+        if (volume >= 1f)
+            return "full";
+        var percent = Math.Clamp((int)MathF.Round(volume * 100f), 1, 99);
+        return percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void Show(float volume)

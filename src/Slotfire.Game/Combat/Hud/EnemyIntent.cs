@@ -32,8 +32,11 @@ public sealed class EnemyIntent : Component
     /// <summary>The time until the next use, or the hint of the waiting state.</summary>
     public WorldText? countdown;
 
-    /// <summary>Where the sign stands, from the enemy's position.</summary>
-    public Vector3 offset = new(-0.3f, 3.4f, 0);
+    /// <summary>
+    /// Where the sign stands, from the enemy's position: high enough that the words and numbers
+    /// rising from the enemy's hits fade out below it, even under the two lines of the waiting sign.
+    /// </summary>
+    public Vector3 offset = new(-0.3f, 4.1f, 0);
 
     private EntityController? _enemy;
     private Module? _shown;

@@ -27,6 +27,13 @@ if (args is ["--headless"])
     return 0;
 }
 
+if (args is ["--memory"])
+{
+    ResidentMemoryBench.Run(table);
+    table.Print();
+    return 0;
+}
+
 if (args is ["--planning"])
 {
     Console.WriteLine(PlanningBench.Run(table));

@@ -30,6 +30,9 @@ internal sealed class BattleWindow : IDisposable
 
     private bool _shown;
 
+    /// <summary>True while the battle is in its fight, not between fights.</summary>
+    public bool InCombat() => GameStateManager.Instance.CurrentGameState == GameState.Combat;
+
     /// <summary>One frame as the program runs it with the automatic player at the screen.</summary>
     public void Frame()
     {

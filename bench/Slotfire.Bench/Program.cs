@@ -20,6 +20,13 @@ if (args is ["--battle-frame"])
     return 0;
 }
 
+if (args is ["--headless"])
+{
+    Console.WriteLine(HeadlessBattleBench.Run(table));
+    table.Print();
+    return 0;
+}
+
 if (args is ["--planning"])
 {
     Console.WriteLine(PlanningBench.Run(table));

@@ -1,7 +1,5 @@
 using Slotfire.Game.Combat;
-using Slotfire.Game.Content;
 using Slotfire.Game.Menus;
-using Slotfire.Runtime.Hosting;
 using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Content;

@@ -1,7 +1,6 @@
 using Slotfire.Game.Content;
 using Slotfire.Game.Core;
 using Slotfire.Game.UI.Victory;
-using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.UI;
 using Slotfire.Game.Tests.Support;
 

@@ -112,6 +112,22 @@ public sealed class SceneChainTests
         Assert.Empty(host.Capture!.ErrorLines);
     }
 
+    [Fact]
+    public void In_endless_mode_the_death_screens_three_lines_fit_between_its_title_and_its_buttons()
+    {
+        var host = CatalogHost.Fresh();
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(1);
+        var panel = host.Scene.FindOne<DeathUI>()!.Transform.Find("Panel")!;
+        static Runtime.UI.CanvasRect RectOf(Runtime.Scenes.Transform t) => t.SceneObject.GetComponent<Runtime.UI.UIRect>()!.CanvasRect;
+
+        var text = RectOf(panel.Find("Subtitle")!);
+        var size = panel.Find("Subtitle")!.SceneObject.GetComponent<Runtime.UI.TextLabel>()!.FontSize;
+        Assert.True(text.Height >= 3 * 1.25f * size, $"{text.Height} units hold no three lines of {size}");
+        Assert.True(text.Min.Y >= RectOf(panel.Find("Title")!).Max.Y, "the floor text runs into the title");
+        Assert.True(text.Max.Y < RectOf(panel.Find("Buttons")!.Find("RestartButton")!).Min.Y, "the floor text runs into the Restart button");
+    }
+
     [Theory]
     [InlineData("RestartButton", SceneNames.Endless)]
     [InlineData("TitleButton", SceneNames.Start)]

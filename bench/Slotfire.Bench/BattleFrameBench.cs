@@ -23,7 +23,7 @@ internal static class BattleFrameBench
     private const int FreshFrames = 1500;
     private const int FreshPairs = 3;
 
-    private static string ListPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "battle-frames.bin");
+    public static string ListPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "battle-frames.bin");
 
     /// <summary>Both kinds of frame in alternating blocks in this process; the draw list is saved for the fresh processes.</summary>
     public static void Run(Summary table)
@@ -57,7 +57,7 @@ internal static class BattleFrameBench
                 replay.Frame();
             for (var r = 0; r < Rounds; r++)
             {
-                game.Measure(Block, battle.Frame);
+                game.Measure(Block, battle.Frame, battle.InCombat);
                 bare.Measure(Block, replay.Frame);
             }
             ended = battle.Host.QuitRequested;
@@ -88,7 +88,10 @@ internal static class BattleFrameBench
     {
         double Of(Func<FrameSamples.Summary, double> figure) => FreshProcess.Median(runs.Select(figure).ToList());
         return new FrameSamples.Summary(Of(r => r.Mean), Of(r => r.Median), Of(r => r.P99), Of(r => r.Wall), Of(r => r.Bytes),
-            runs.Max(r => r.MostBytes), (int)Of(r => r.AllocatingFrames));
+            runs.Max(r => r.MostBytes), (int)Of(r => r.AllocatingFrames),
+            // Every steady frame of every process counts: one that allocated anywhere shows.
+            runs.Sum(r => r.SteadyFrames) == 0 ? double.NaN : runs.Sum(r => r.SteadyBytes * r.SteadyFrames) / runs.Sum(r => r.SteadyFrames),
+            runs.Sum(r => r.SteadyFrames), runs.Sum(r => r.SteadyAllocating));
     }
 
     /// <summary>The child's side: one kind of frame alone in this fresh process; prints its summary.</summary>
@@ -103,7 +106,7 @@ internal static class BattleFrameBench
             using var battle = new BattleWindow(window, int.Parse(argument, CultureInfo.InvariantCulture));
             for (var i = 0; i < FreshWarmUp; i++)
                 battle.Frame();
-            samples.Measure(FreshFrames, battle.Frame);
+            samples.Measure(FreshFrames, battle.Frame, battle.InCombat);
         }
         else
         {
@@ -138,11 +141,13 @@ internal static class BattleFrameBench
             + $"median {game.Median * 1e3:0.000} / {bare.Median * 1e3:0.000} = {game.Median / bare.Median:0.00}, "
             + $"p99 {game.P99 * 1e3:0.000} / {bare.P99 * 1e3:0.000} = {game.P99 / bare.P99:0.00}; "
             + $"wall {game.Wall * 1e3:0.000} / {bare.Wall * 1e3:0.000} = {game.Wall / bare.Wall:0.00}; "
-            + $"bytes a frame {game.Bytes:0.0} (most {game.MostBytes}, {game.AllocatingFrames} frames allocated) / {bare.Bytes:0.0}"));
+            + $"bytes a frame {game.Bytes:0.0} (most {game.MostBytes}, {game.AllocatingFrames} frames allocated) / {bare.Bytes:0.0}; "
+            + $"in steady combat {game.SteadyBytes:0.0} ({game.SteadyAllocating} of {game.SteadyFrames} frames allocated)"));
         var c = CultureInfo.InvariantCulture;
         table.Add($"battle frame CPU, mean ({how})", string.Create(c, $"{game.Mean * 1e3:0.000} ms"), string.Create(c, $"{bare.Mean * 1e3:0.000} ms"), game.Mean / bare.Mean, "<= 1.10");
         table.Add($"battle frame CPU, p99 ({how})", string.Create(c, $"{game.P99 * 1e3:0.000} ms"), string.Create(c, $"{bare.P99 * 1e3:0.000} ms"), game.P99 / bare.P99, "<= 1.25");
         table.Add($"battle frame wall, mean ({how})", string.Create(c, $"{game.Wall * 1e3:0.000} ms"), string.Create(c, $"{bare.Wall * 1e3:0.000} ms"), game.Wall / bare.Wall, "");
-        table.Add($"windowed battle bytes a frame ({how})", string.Create(c, $"{game.Bytes:0.0} B"), string.Create(c, $"{bare.Bytes:0.0} B"), double.NaN, "0 B");
+        table.Add($"windowed battle bytes a frame ({how})", string.Create(c, $"{game.Bytes:0.0} B"), string.Create(c, $"{bare.Bytes:0.0} B"), double.NaN, "");
+        table.Add($"windowed bytes a steady combat frame ({how})", string.Create(c, $"{game.SteadyBytes:0.0} B, {game.SteadyAllocating}/{game.SteadyFrames} allocated"), "", double.NaN, "0 B, every frame");
     }
 }

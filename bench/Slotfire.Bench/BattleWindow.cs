@@ -30,6 +30,9 @@ internal sealed class BattleWindow : IDisposable
 
     private bool _shown;
 
+    /// <summary>True while the battle is in its fight, not between fights.</summary>
+    public bool InCombat() => GameStateManager.Instance.CurrentGameState == GameState.Combat;
+
     /// <summary>One frame as the program runs it with the automatic player at the screen.</summary>
     public void Frame()
     {
@@ -38,7 +41,7 @@ internal sealed class BattleWindow : IDisposable
             return;
         // As the program does once its first frame is on screen.
         _shown = true;
-        Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+        Session.SettleAfterFirstFrame();
     }
 
     /// <summary>The seed among the first few whose headless battle lasts the most frames, so a long measurement stays inside one fight.</summary>

@@ -49,12 +49,13 @@ public static class HeadlessBattleBench
         var c = CultureInfo.InvariantCulture;
         table.Add("headless battle, warm", string.Create(c, $"{played / wall:F0}x"), "real time", double.NaN, ">= 10000x");
         table.Add("headless battle, first of the process", string.Create(c, $"{coldPlayed / cold:F0}x"), "real time", double.NaN, "");
-        table.Add("headless battle bytes a steady frame", string.Create(c, $"{steady:0.0} B"), "", double.NaN, "0 B");
+        table.Add("headless battle bytes a steady combat frame", string.Create(c, $"{steady.Mean:0.0} B, {steady.Allocating}/{steady.Frames} allocated"), "", double.NaN, "0 B, every frame");
         return string.Create(c,
             $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time, {battles / wall:F0} battles a second " +
             $"(the first battle of the process {coldPlayed / cold:F0}x); " +
             $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms; "
-            + $"{(double)bytes / frames:0.0} bytes a frame over whole battles (scene loads included), {steady:0.0} in steady combat");
+            + $"{(double)bytes / frames:0.0} bytes a frame over whole battles (scene loads and planning included), "
+            + $"{steady.Mean:0.0} in steady combat ({steady.Allocating} of {steady.Frames} frames allocated)");
     }
 
     private static GameHost NewHost(int seed) =>
@@ -76,19 +77,28 @@ public static class HeadlessBattleBench
         return clock.Elapsed.TotalSeconds;
     }
 
-    /// <summary>Bytes a frame in the middle of a battle: past its start, before its end, scene loading left out.</summary>
-    private static double SteadyBytes(GameContent content)
+    /// <summary>
+    /// Bytes of the steady combat frames of a few whole battles (frames well inside a fight, see
+    /// <see cref="FrameSamples"/>): their mean, how many there were and how many allocated at all.
+    /// </summary>
+    private static (double Mean, int Frames, int Allocating) SteadyBytes(GameContent content, int battles = 4)
     {
-        ProcessState.Reset();
-        var host = NewHost(1);
-        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        host.Scenes.LoadNow(CombatSandboxScene.Name);
-        host.Step(600);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(1200);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        host.Shutdown();
-        return bytes / 1200.0;
+        var all = new List<long>();
+        for (var seed = 1; seed <= battles; seed++)
+        {
+            ProcessState.Reset();
+            var host = NewHost(seed);
+            host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
+            host.Scenes.LoadNow(CombatSandboxScene.Name);
+            var samples = new FrameSamples();
+            Action frame = () => host.Step(host.FixedDelta);
+            Func<bool> inCombat = () => GameStateManager.Instance.CurrentGameState == GameState.Combat;
+            while (!host.QuitRequested && samples.Count < 10_000)
+                samples.Measure(1, frame, inCombat);
+            all.AddRange(samples.SteadyCombatBytes());
+            host.Shutdown();
+        }
+        return (all.Count == 0 ? double.NaN : all.Average(), all.Count, all.Count(b => b > 0));
     }
 
     /// <summary>The baseline: the frame loop over a scene as big as the battle's, with nothing to do.</summary>

@@ -58,6 +58,8 @@ public static class ReportCharts
         plot.Axes.Bottom.TickLabelStyle.Rotation = 40;
         plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
         plot.Axes.Bottom.MinimumSize = 150;
+        // The last label leans out to the right of its bar.
+        plot.Axes.Right.MinimumSize = 90;
         plot.Axes.Margins(bottom: 0);
         plot.Title(title);
         plot.YLabel(yLabel);

@@ -25,6 +25,8 @@ public static class ReportWriter
         md.Line("## Findings").Line();
         if (s.Wall is { } wall)
             md.Line($"- Most runs end in **{wall.Name}**: {wall.RunsEnded} runs; it is won {Percent(wall.Won, wall.Fought)} of the times it is fought.");
+        else if (s.Battles.Count > 0)
+            md.Line("- No run ended in a story or single battle: every one fought was won.");
         if (s.Floors.Count > 0)
         {
             var (mean, median, best) = s.FloorFigures;

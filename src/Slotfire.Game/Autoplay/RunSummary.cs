@@ -21,9 +21,12 @@ public static class RunSummary
         if (scene.Name == SceneNames.StoryComplete)
             return string.Create(CultureInfo.InvariantCulture,
                 $"{Prefix}story complete, {won} battles won, {PlayerSavedData.HP:0}/{PlayerSavedData.maxHP:0} health left");
+        // A battle with no victory screen (the sandbox) stops on its win and is never counted.
         var where = scene.FindOne<EndlessHandler>() is { } endless
             ? string.Create(CultureInfo.InvariantCulture, $"{scene.Name} on floor {endless.wave} (highest {endless.maxWaveCount})")
-            : string.Create(CultureInfo.InvariantCulture, $"{scene.Name} after {won} battles won");
+            : GameStateManager.Instance.CurrentGameState == GameState.Victory && scene.FindOne<VictoryUI>() is null
+                ? $"{scene.Name} with its battle won"
+                : string.Create(CultureInfo.InvariantCulture, $"{scene.Name} after {won} battles won");
         var defeated = scene.FindOne<CombatManager>() is { player: { status: EntityStatus.Dead } };
         return Prefix + (defeated ? "defeated in " : "stopped in ") + where;
     }

@@ -13,8 +13,9 @@ public sealed record PhaseSituation(IReadOnlyList<Module> Available, int Slots, 
 /// Plans a battle phase the way a careful player would: it reads the hits the enemy's pattern
 /// will throw this phase, covers the ones a dash cannot with guards and armor, heals only when
 /// the health it has left would not see the phase through, and fills the rest with the attacks
-/// that deal the most on average. Heals and guards it does not need stay in the deck for later,
-/// unless keeping them would leave too little to attack with and stop the deck from refilling.
+/// that deal the most on average, the quickest of them just before each guard. Heals and guards
+/// it does not need stay in the deck for later, unless keeping them would leave too little to
+/// attack with and stop the deck from refilling.
 /// The modules come back in the order they are to be used.
 /// </summary>
 public static class SmartPlanner
@@ -102,8 +103,10 @@ public static class SmartPlanner
         var a = 0;
         foreach (var guard in defence)
         {
+            var start = order.Count;
             for (var i = 0; i < perGuard && a < attacks.Count; i++)
                 order.Add(attacks[a++]);
+            QuickestLast(order, start);
             order.Add(guard);
         }
         while (a < attacks.Count)
@@ -111,6 +114,23 @@ public static class SmartPlanner
         if (!lowNow)
             order.AddRange(healing);
         return order.Take(Math.Max(s.Slots, 0)).ToList();
+    }
+
+    /// <summary>
+    /// The use button rests for the cooldown of each module used, so the module just before a
+    /// guard is the quickest of its run: the guard is then free when the strike comes.
+    /// </summary>
+    private static void QuickestLast(List<Module> order, int start)
+    {
+        var quickest = -1;
+        for (var i = start; i < order.Count; i++)
+            if (quickest < 0 || order[i].moduleData.cooldown < order[quickest].moduleData.cooldown)
+                quickest = i;
+        if (quickest < 0 || quickest == order.Count - 1 || order[quickest].moduleData.cooldown >= order[^1].moduleData.cooldown)
+            return;
+        var module = order[quickest];
+        order.RemoveAt(quickest);
+        order.Add(module);
     }
 
     private static List<Module> Sorted(IReadOnlyList<Module> modules, ModuleRole role, Func<Module, float> worth) =>

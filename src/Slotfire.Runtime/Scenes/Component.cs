@@ -36,7 +36,18 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>A disabled component gets no per-frame calls; its routines go on.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled)
+                _sceneObject?.Scene.Host.Lifecycle.StartsMayBeDue();
+            _enabled = value;
+        }
+    }
+
+    private bool _enabled = true;
 
     /// <summary>True once its scene object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

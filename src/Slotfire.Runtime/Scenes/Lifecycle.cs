@@ -21,6 +21,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly Stack<int> _batchStarts = new();
     private long _nextSequence;
     private bool _dirty;
+    private bool _startsMayBeDue;
 
     /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
     public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
@@ -47,6 +48,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         component.Sequence = _nextSequence++;
         _all.Add(component);
         _pendingStart.Add(component);
+        _startsMayBeDue = true;
         if (_batchStarts.Count > 0)
             _pendingCreate.Add(component);
         else
@@ -58,12 +60,24 @@ internal sealed class Lifecycle(Clock clock, Log log)
         if (component.IsDestroyed || component.Created)
             return;
         component.Created = true;
+        _startsMayBeDue = true;
         Call(component, static c => c.OnCreate(), "OnCreate");
     }
+
+    /// <summary>
+    /// Something may have made a waiting component ready to start: an object switched on or moved
+    /// to another parent, a component enabled. Until then the waiting ones are not looked at, so a
+    /// big hidden screen costs nothing per frame.
+    /// </summary>
+    public void StartsMayBeDue() => _startsMayBeDue = true;
 
     /// <summary>Frame step 1: first-frame hooks of components created before this frame.</summary>
     public void StartPending()
     {
+        if (!_startsMayBeDue)
+            return;
+        // Anything below that makes another component ready raises the flag again for next frame.
+        _startsMayBeDue = false;
         var count = _pendingStart.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)

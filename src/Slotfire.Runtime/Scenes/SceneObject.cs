@@ -44,7 +44,12 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active && !_activeSelf)
+            Scene.Host.Lifecycle.StartsMayBeDue();
+        _activeSelf = active;
+    }
 
     /// <summary>
     /// Adds a component; <paramref name="configure"/> runs before its creation hook. On a destroyed

@@ -100,6 +100,7 @@ public sealed class Transform
         }
         var world = Position;
         SceneObject.Scene.Reparent(this, Parent, parent);
+        SceneObject.Scene.Host.Lifecycle.StartsMayBeDue();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

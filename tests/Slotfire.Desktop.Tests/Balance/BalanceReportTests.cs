@@ -42,6 +42,8 @@ public sealed class BalanceReportTests
         Assert.Contains("### Battle run, seed 2", report);
         Assert.Contains("exit code 3", report);
         Assert.Contains("worker fell over on 2", report);
+        // A run that threw ended in no battle: the battle where most runs end is none.
+        Assert.Contains("No run ended in a story or single battle", report);
     }
 
     [Fact]

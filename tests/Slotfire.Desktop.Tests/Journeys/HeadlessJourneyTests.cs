@@ -51,6 +51,15 @@ public sealed class HeadlessJourneyTests
         Assert.Equal(WithoutWallTime(won), WithoutWallTime(again));
     }
 
+    [Fact]
+    public void A_battle_with_no_victory_screen_stops_on_its_win_and_says_so()
+    {
+        var run = HeadlessProgram.Start(HeadlessProgram.NewSettingsFile(), "--autoplay", "--scene", "combat_sandbox", "--seed", "3");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal($"{RunSummary.Prefix}stopped in combat_sandbox with its battle won", run.Line(RunSummary.Prefix));
+    }
+
     private static HeadlessProgram.Run Story(int seed) =>
         HeadlessProgram.Start(HeadlessProgram.NewSettingsFile(), "--scene", "vora_dev", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

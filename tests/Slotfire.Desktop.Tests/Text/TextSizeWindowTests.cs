@@ -69,5 +69,16 @@ public sealed class TextSizeWindowTests(WindowFixture fixture)
                     $"\"{list[i].Key.GetComponent<TextLabel>()!.Text}\" ({PathOf(list[i].Key)}) and \"{list[j].Key.GetComponent<TextLabel>()!.Text}\" ({PathOf(list[j].Key)}) overlap at 150 %");
             }
         Assert.Contains(large, l => authored.TryGetValue(l.Key, out var was) && l.Value.Height >= was.Height * 1.2f);
+
+        // The battle's pause button stands over the planning screen's top corner; text keeps clear of it by a few pixels.
+        const float air = 12;
+        var pause = rig.Find("PauseButton").GetComponent<UIRect>()!;
+        var button = pause.Canvas!.CanvasToScreen(pause.CanvasRect);
+        var around = new Rectangle(button.X - air, button.Y - air, button.Width + 2 * air, button.Height + 2 * air);
+        foreach (var (label, bounds) in large)
+        {
+            var under = Intersection(bounds, around);
+            Assert.True(under.Width * under.Height < 1f, $"\"{label.GetComponent<TextLabel>()!.Text}\" runs into the pause button at 150 %");
+        }
     }
 }

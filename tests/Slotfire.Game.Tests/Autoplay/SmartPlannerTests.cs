@@ -44,6 +44,18 @@ public sealed class SmartPlannerTests
     }
 
     [Fact]
+    public void The_attack_just_before_a_guard_is_a_quick_one_so_the_guard_is_free_for_the_strike()
+    {
+        var quick = TestModules.Melee(10, cooldown: 0.5f);
+        var slow = TestModules.Shoot(9, cooldown: 2.6f);
+        var deck = Modules(Block, quick, slow, Weak, Weak);
+
+        var plan = SmartPlanner.Plan(new PhaseSituation(deck, 5, Pattern, 50, 50, 50));
+
+        Assert.Equal([slow, quick, Block, Weak, Weak], plan.Select(m => m.moduleData));
+    }
+
+    [Fact]
     public void With_too_few_attacks_left_everything_goes_so_the_deck_can_refill()
     {
         var deck = Modules(Weak, Block, Patch);

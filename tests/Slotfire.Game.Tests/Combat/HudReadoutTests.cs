@@ -69,8 +69,10 @@ public class HudReadoutTests
         Assert.Equal(GameState.Combat, b.State);
     }
 
-    [Fact]
-    public void Intent_goes_when_the_enemy_dies()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Intent_goes_when_either_fighter_dies(bool enemyDies)
     {
         var b = new TestBattle();
         var intent = AddIntent(b);
@@ -78,7 +80,7 @@ public class HudReadoutTests
         b.Host.Step(1);
         Assert.True(intent.Showing);
 
-        b.Enemy.TakeDamage(100);
+        (enemyDies ? b.Enemy : b.Player).TakeDamage(100);
         b.Host.Step(1);
 
         Assert.False(intent.Showing);

@@ -78,6 +78,43 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.create", "p.start", "p.update", "p.late" }, journal);
     }
 
+    [Theory]
+    [InlineData("parent shown")]
+    [InlineData("moved under a shown object")]
+    [InlineData("component enabled")]
+    public void A_component_kept_waiting_for_frames_starts_in_the_frame_after_it_is_ready(string how)
+    {
+        var journal = new List<string>();
+        var hiddenParent = _host.Scene.CreateObject("hidden parent");
+        var obj = hiddenParent.CreateChild("obj");
+        var probe = obj.AddComponent<Probe>(p => p.Journal = journal);
+        hiddenParent.SetActive(false);
+        _host.Step(3);
+        if (how == "component enabled")
+        {
+            probe.Enabled = false;
+            hiddenParent.SetActive(true);
+            _host.Step(3);
+        }
+        Assert.Equal(new[] { "p.create" }, journal);
+
+        switch (how)
+        {
+            case "parent shown":
+                hiddenParent.SetActive(true);
+                break;
+            case "moved under a shown object":
+                obj.Transform.SetParent(_host.Scene.CreateObject("shown").Transform);
+                break;
+            default:
+                probe.Enabled = true;
+                break;
+        }
+        _host.Step(1);
+
+        Assert.Equal(new[] { "p.create", "p.start", "p.update", "p.late" }, journal);
+    }
+
     [Fact]
     public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
     {

@@ -31,6 +31,12 @@ public sealed class OutcomeFeedback : Component
     /// <summary>Tinted for a moment when armor takes a hit; none: no flash.</summary>
     public SpriteRenderer? flashTarget;
 
+    /// <summary>
+    /// How far towards the middle of the field (x = 0) a text stands from its fighter, so a word
+    /// over a fighter near the screen's edge stays on screen, even while the fighter dashes.
+    /// </summary>
+    public float inward = 0.35f;
+
     /// <summary>How strong the flash is, 0 to 1; lowered for players who ask for less flashing.</summary>
     public float flashStrength = 1f;
 
@@ -109,7 +115,8 @@ public sealed class OutcomeFeedback : Component
             return;
         var spot = entity.TextPopUpTarget is { } target && target.SceneObject.IsAlive() ? target.Position : entity.Transform.Position;
         // Beside the battle's own pop-ups, a little lower, so a number and a word never cover each other.
-        var obj = Instantiate(textTemplate, entity.Transform, spot + new System.Numerics.Vector3(0, -0.45f, 0), rotation: 0f);
+        var towardsMiddle = MathF.Sign(spot.X) * MathF.Min(MathF.Abs(spot.X), inward);
+        var obj = Instantiate(textTemplate, entity.Transform, spot + new System.Numerics.Vector3(-towardsMiddle, -0.45f, 0), rotation: 0f);
         obj.GetComponentInChildren<FeedbackText>()?.Show(text, colour);
     }
 

@@ -10,7 +10,8 @@ namespace Slotfire.Game.Combat.Hud;
 /// Shows over the enemy what it does next: the icon and effect of the module at the end of its
 /// queue and the time until it is used, read from the queue and the enemy's attack timer; once
 /// its queue is used up in a combat half, a "Waiting" sign says the half ends with the player's
-/// own modules. Hidden outside combat and once the enemy is dead or gone.
+/// own modules. Hidden outside combat and once either fighter is dead or gone: the enemy then
+/// waits for nobody.
 /// </summary>
 public sealed class EnemyIntent : Component
 {
@@ -32,8 +33,11 @@ public sealed class EnemyIntent : Component
     /// <summary>The time until the next use, or the hint of the waiting state.</summary>
     public WorldText? countdown;
 
-    /// <summary>Where the sign stands, from the enemy's position.</summary>
-    public Vector3 offset = new(-0.3f, 3.4f, 0);
+    /// <summary>
+    /// Where the sign stands, from the enemy's position: high enough that the words and numbers
+    /// rising from the enemy's hits fade out below it, even under the two lines of the waiting sign.
+    /// </summary>
+    public Vector3 offset = new(-0.3f, 4.1f, 0);
 
     private EntityController? _enemy;
     private Module? _shown;
@@ -69,7 +73,9 @@ public sealed class EnemyIntent : Component
             // A combat half: the battle starts the enemy's timer, which waits, winds up and uses.
             _nextUseAt = Clock.Time + CombatManager.EnemyStartDelay + EntityController.AutoAttackFirstWait + EntityController.AutoAttackWindUp;
         _inCombat = combat;
-        var show = combat && _enemy is not null && _enemy.status != EntityStatus.Dead;
+        var player = combatManager.IsAlive() ? combatManager!.player : null;
+        var show = combat && _enemy is not null && _enemy.status != EntityStatus.Dead
+            && player.IsAlive() && player!.status != EntityStatus.Dead;
         SetVisible(show);
         if (!show)
             return;

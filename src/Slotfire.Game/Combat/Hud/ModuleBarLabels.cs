@@ -19,8 +19,11 @@ public sealed class ModuleBarLabels : Component
     /// <summary>Font size of the names in canvas units.</summary>
     public float fontSize = 21f;
 
-    /// <summary>Room for a name under its icon: a name wraps onto a second line rather than reach a neighbour.</summary>
-    public Vector2 labelSize = new(114, 54);
+    /// <summary>
+    /// Room for a name under its icon: narrower than the row's spacing, so a name of two words
+    /// wraps onto a second line and a gap stays between neighbouring names.
+    /// </summary>
+    public Vector2 labelSize = new(100, 54);
 
     public Colour colour = new(0.92f, 0.95f, 1f, 1f);
 

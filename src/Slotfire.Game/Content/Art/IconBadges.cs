@@ -5,38 +5,72 @@ using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Game.Content.Art;
 
+/// <summary>The outline a module icon wears: one for each kind of module a player tells apart.</summary>
+internal enum IconOutline
+{
+    /// <summary>Melee: a diamond.</summary>
+    Strike,
+
+    /// <summary>Shots and rain: a circle.</summary>
+    Shot,
+
+    /// <summary>Blocks and counter-shields: a heater shield.</summary>
+    Guard,
+
+    /// <summary>Drones: a hexagon with a corner to each side.</summary>
+    Drone,
+
+    /// <summary>Heals: a rounded square.</summary>
+    Heal,
+
+    /// <summary>Armor, from a heal or a support module: a square plate with its corners cut in.</summary>
+    Armor,
+}
+
 /// <summary>
-/// Gives every module icon the outline of its module's type, so a shot and a heal differ by shape
-/// and not by colour alone: melee a diamond, shoot a circle, support a shield, drone a hexagon,
-/// heal the rounded square. The outline is cut into the painted icon once the module data says
-/// which type each icon stands for, so new icons get their shape from their data with no list to keep.
+/// Gives every module icon the outline of its module's kind, so a shot and a heal differ by shape
+/// and not by colour alone (see <see cref="IconOutline"/>). The outline is cut into the painted
+/// icon once the module data says which kind each icon stands for, so new icons get their shape
+/// from their data with no list to keep.
 /// </summary>
 internal static class IconBadges
 {
     private const int Samples = 4;
     private const float Rim = 3f;
 
-    /// <summary>Cuts each module's icon to its type's outline; an icon shared by several modules takes the first one's.</summary>
+    /// <summary>Cuts each module's icon to its kind's outline; an icon shared by several modules takes the first one's.</summary>
     public static void ShapeAll(IEnumerable<ModuleData> modules)
     {
         var done = new HashSet<RgbaImage>();
         foreach (var data in modules)
             if (data.sprite is { } sprite && done.Add(sprite.Image))
-                Shape(sprite.Image, data.type);
+                Shape(sprite.Image, OutlineOf(data));
     }
 
+    /// <summary>The outline of a module's icon: its type's, except that armor has one of its own whichever type lays it on.</summary>
+    public static IconOutline OutlineOf(ModuleData data) => data.type switch
+    {
+        ModuleType.Melee => IconOutline.Strike,
+        ModuleType.Shoot => IconOutline.Shot,
+        ModuleType.Support when data.specialEffect == SpecialEffects.HardensArmor => IconOutline.Armor,
+        ModuleType.Support => IconOutline.Guard,
+        ModuleType.Drone => IconOutline.Drone,
+        ModuleType.Heal when data.mode == 2 => IconOutline.Armor,
+        _ => IconOutline.Heal,
+    };
+
     /// <summary>
-    /// Clears what lies outside the type's outline and draws a dark rim along it. Cutting an icon
+    /// Clears what lies outside the outline and draws a dark rim along it. Cutting an icon
     /// again to the same outline changes nothing.
     /// </summary>
-    public static void Shape(RgbaImage image, ModuleType type)
+    public static void Shape(RgbaImage image, IconOutline outline)
     {
         var scale = image.Width / (float)IconArt.Size;
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
-                var (inside, rim) = Coverage(type, x, y, scale);
+                var (inside, rim) = Coverage(outline, x, y, scale);
                 var c = image.GetPixel(x, y);
                 // Whole rim pixels, not blends, so a second cut finds nothing left to darken.
                 if (rim >= 0.5f)
@@ -48,7 +82,7 @@ internal static class IconBadges
     }
 
     /// <summary>Share of a pixel inside the outline, and share of it on the rim just inside the edge.</summary>
-    private static (float Inside, float Rim) Coverage(ModuleType type, int x, int y, float scale)
+    private static (float Inside, float Rim) Coverage(IconOutline outline, int x, int y, float scale)
     {
         var inside = 0;
         var rim = 0;
@@ -57,7 +91,7 @@ internal static class IconBadges
             for (var sx = 0; sx < Samples; sx++)
             {
                 var p = new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) / scale;
-                var depth = Depth(type, p);
+                var depth = Depth(outline, p);
                 if (depth >= 0)
                     inside++;
                 if (depth >= 0 && depth < Rim)
@@ -68,19 +102,19 @@ internal static class IconBadges
         return (inside / n, rim / n);
     }
 
-    /// <summary>How far a point (in 64-pixel icon units) lies inside the type's outline; negative outside.</summary>
-    internal static float Depth(ModuleType type, Vector2 p)
+    /// <summary>How far a point (in 64-pixel icon units) lies inside the outline; negative outside.</summary>
+    internal static float Depth(IconOutline outline, Vector2 p)
     {
         var d = p - new Vector2(32, 32);
         var ax = MathF.Abs(d.X);
         var ay = MathF.Abs(d.Y);
-        switch (type)
+        switch (outline)
         {
-            case ModuleType.Melee:
+            case IconOutline.Strike:
                 return (31f - ax - ay) * 0.7071f;
-            case ModuleType.Shoot:
+            case IconOutline.Shot:
                 return 30.5f - d.Length();
-            case ModuleType.Support:
+            case IconOutline.Guard:
             {
                 // A heater shield: a flat top, straight sides, and a point at the bottom.
                 var top = p.Y - 4f;
@@ -88,13 +122,20 @@ internal static class IconBadges
                 var point = p.Y <= 34f ? float.MaxValue : ((61f - p.Y) * 28f / 27f - ax) * 0.69f;
                 return MathF.Min(MathF.Min(top, sides), point);
             }
-            case ModuleType.Drone:
+            case IconOutline.Drone:
             {
                 // A hexagon with a corner to the left and to the right.
                 const float r = 31f;
                 var flat = r * 0.866f - ay;
                 var slant = r * 0.866f - (ax * 0.866f + ay * 0.5f);
                 return MathF.Min(flat, slant);
+            }
+            case IconOutline.Armor:
+            {
+                // A square plate with a quarter circle bitten out of each corner.
+                const float half = 30f, bite = 15f;
+                var corner = new Vector2(ax, ay) - new Vector2(half);
+                return MathF.Min(half - MathF.Max(ax, ay), corner.Length() - bite);
             }
             default:
                 return RoundedSquare(d, 30f, 11f);

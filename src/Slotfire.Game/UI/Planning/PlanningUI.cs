@@ -60,7 +60,7 @@ public sealed partial class PlanningUI : Component
 
     protected override void OnCreate()
     {
-        _listModules = ListModules;
+        _listModules = ListModulesWhilePlanning;
         GameStateManager.Instance.OnGameStateChanged += OnGameStateChanged;
     }
 
@@ -111,6 +111,14 @@ public sealed partial class PlanningUI : Component
                 ListModules();
                 break;
         }
+    }
+
+    // Out of planning the list is out of view, and entering planning lists the deck afresh: a deck
+    // that changes in the middle of a fight costs nothing until then.
+    private void ListModulesWhilePlanning()
+    {
+        if (GameStateManager.Instance.CurrentGameState == GameState.Planning)
+            ListModules();
     }
 
     /// <summary>Rebuilds the deck list from the deck; the selection slots are left as they are.</summary>

@@ -18,7 +18,8 @@ internal static class RecapBuilder
         TextLabel? text = null;
         if (panel is not null)
         {
-            text = CanvasLayout.Place(panel, "Recap", 540, 1562, 1000, 100).AddComponent<TextLabel>(l =>
+            // All the room between the module details and the button, so larger text has space to grow.
+            text = CanvasLayout.Place(panel, "Recap", 540, 1605, 1000, 180).AddComponent<TextLabel>(l =>
             {
                 l.FontSize = 28;
                 l.Colour = TextColour;

@@ -17,7 +17,7 @@ public static class EndlessScene
     public static readonly BattleSceneSettings Settings = new()
     {
         SceneName = Name,
-        Description = "Endless mode: one floor after another against ever stronger enemies",
+        Description = "Endless mode: one floor after another against the story's enemies, at random from floor 4",
         EnemyName = "Scout",
         // The deck is filled by the floor itself: on floor 1, or when nothing is left to plan with.
         GenerateDeckOnStart = false,

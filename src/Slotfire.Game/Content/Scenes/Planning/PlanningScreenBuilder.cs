@@ -46,7 +46,8 @@ internal static class PlanningScreenBuilder
         });
         panel.AddComponent<AnimationController>(a => PanelAnimations.Build(a, PanelHeight + 40));
 
-        Caption(panel, "Title", 40, "Drag modules from your deck into the slots");
+        // Narrower than the panel and a little to the left, so however large the text it ends short of the pause button.
+        Caption(panel, "Title", 40, "Drag modules from your deck into the slots", x: 520, width: 840);
         var list = PlanningTemplates.ModuleList(panel, "DeckView", "DeckList", 440);
         var clear = ClearArea(panel);
         Caption(panel, "SlotsTitle", 815, "Slots: used left to right");
@@ -76,8 +77,8 @@ internal static class PlanningScreenBuilder
         return planning;
     }
 
-    private static void Caption(SceneObject panel, string name, float y, string text) =>
-        Place(panel, name, 540, y, 1040, 50).AddComponent<TextLabel>(l =>
+    private static void Caption(SceneObject panel, string name, float y, string text, float x = 540, float width = 1040) =>
+        Place(panel, name, x, y, width, 50).AddComponent<TextLabel>(l =>
         {
             l.Text = text;
             l.FontSize = PlanningLook.Text;

@@ -41,7 +41,7 @@ internal sealed class BattleWindow : IDisposable
             return;
         // As the program does once its first frame is on screen.
         _shown = true;
-        Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+        Session.SettleAfterFirstFrame();
     }
 
     /// <summary>The seed among the first few whose headless battle lasts the most frames, so a long measurement stays inside one fight.</summary>

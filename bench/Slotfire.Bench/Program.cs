@@ -27,6 +27,13 @@ if (args is ["--headless"])
     return 0;
 }
 
+if (args is ["--memory"])
+{
+    ResidentMemoryBench.Run(table);
+    table.Print();
+    return 0;
+}
+
 if (args is ["--planning"])
 {
     Console.WriteLine(PlanningBench.Run(table));
@@ -34,10 +41,18 @@ if (args is ["--planning"])
     return 0;
 }
 
-var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
 var builds = new List<(string Name, string Folder)> { ("Release build", FreshProcess.BuildFolder) };
 if (PrecompiledBuild.Publish() is { } precompiled)
     builds.Add(("precompiled publish", precompiled));
+
+if (args is ["--first-frame"])
+{
+    FirstFrameBench.Run(runs: 5, FirstFrameBench.StartScenes(), [.. builds], table);
+    table.Print();
+    return 0;
+}
+
+var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
 
 // Headless first: its first battle is the first game code this process runs.
 Console.WriteLine(HeadlessBattleBench.Run(table));

@@ -8,7 +8,9 @@ namespace Slotfire.Bench;
 /// <summary>
 /// Resident memory of a process that plays 60 s of windowed battle (game time, frames not
 /// paced), against one that shows an empty window for as many frames: the most each reached,
-/// read from the system every second of play. Each is a fresh process.
+/// read from the system every second of play. Each is a fresh process. When the battle frame's
+/// draw list has been saved, a third process replays it through bare library calls as long: what
+/// drawing those very pictures costs the library and the display driver, with no game behind them.
 /// </summary>
 internal static class ResidentMemoryBench
 {
@@ -19,16 +21,23 @@ internal static class ResidentMemoryBench
     {
         var battle = new List<double>();
         var empty = new List<double>();
+        var replay = new List<double>();
+        var withReplay = File.Exists(BattleFrameBench.ListPath);
         for (var i = 0; i < runs; i++)
         {
             battle.Add(Fresh("battle"));
             empty.Add(Fresh("empty"));
+            if (withReplay)
+                replay.Add(Fresh("replay"));
         }
         var (b, e) = (FreshProcess.Median(battle), FreshProcess.Median(empty));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"resident memory, 60 s of play: windowed battle {b:0.0} MB, empty window {e:0.0} MB, ratio {b / e:0.00} (medians of {runs} fresh processes)"));
-        table.Add("resident memory, 60 s of battle", string.Create(CultureInfo.InvariantCulture, $"{b:0.0} MB"),
-            string.Create(CultureInfo.InvariantCulture, $"{e:0.0} MB"), b / e, "<= 1.20");
+        var c = CultureInfo.InvariantCulture;
+        var r = withReplay ? FreshProcess.Median(replay) : double.NaN;
+        var bare = withReplay ? string.Create(c, $"; its draw list replayed bare {r:0.0} MB, the battle {b / r:0.00} of that") : "";
+        Console.WriteLine(string.Create(c, $"resident memory, 60 s of play: windowed battle {b:0.0} MB, empty window {e:0.0} MB, ratio {b / e:0.00}{bare} (medians of {runs} fresh processes)"));
+        table.Add("resident memory, 60 s of battle", string.Create(c, $"{b:0.0} MB"), string.Create(c, $"{e:0.0} MB"), b / e, "<= 1.20");
+        if (withReplay)
+            table.Add("resident memory, 60 s of battle against its draw list replayed bare", string.Create(c, $"{b:0.0} MB"), string.Create(c, $"{r:0.0} MB"), b / r, "");
     }
 
     /// <summary>The child's side: plays the frames and prints the most resident memory seen.</summary>
@@ -45,6 +54,22 @@ internal static class ResidentMemoryBench
             for (var i = 0; i < Frames; i++)
             {
                 battle.Frame();
+                if (i % 60 == 59)
+                    most = Math.Max(most, Resident());
+            }
+        }
+        else if (what == "replay")
+        {
+            // A second of the recording, played over and over: the whole of it would weigh more
+            // than the game's own state, and count as memory the game never needs.
+            var list = DrawList.Load(BattleFrameBench.ListPath);
+            list.Frames.RemoveRange(60, Math.Max(0, list.Frames.Count - 60));
+            list.Frames.TrimExcess();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            using var replay = new BareReplay(list);
+            for (var i = 0; i < Frames; i++)
+            {
+                replay.Frame();
                 if (i % 60 == 59)
                     most = Math.Max(most, Resident());
             }

@@ -32,14 +32,17 @@ public static class Launcher
         // A run without a seed still has one, so a crash report can say how to replay it.
         var seed = options.Seed ?? Random.Shared.Next();
         var settingsPath = options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
+        var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
+        var windowed = !options.Headless && GameWindow.DisplayAvailable;
+        if (windowed)
+            StartUpProfile.Start(settingsPath, sceneName);
         var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless, AutoPlay = options.AutoPlay };
         guard.Watch(host, seed);
         log.Debug($"seed {seed}");
         host.Screen.Width = options.Width;
         host.Screen.Height = options.Height;
 
-        var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
-        if (!options.Headless && GameWindow.DisplayAvailable)
+        if (windowed)
         {
             // Content, scene list and the first scene are made on a worker while the window opens
             // (each takes about as long); the first frame waits for whichever comes last.

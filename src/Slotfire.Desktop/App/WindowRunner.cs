@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Platform;
-using Slotfire.Game.Content;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.App;
@@ -42,9 +41,7 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
             if (frame == 0)
             {
                 ReportFirstFrame();
-                // Once the window shows something: the game's art goes up now, in one go, instead
-                // of picture by picture in the middle of the first fights.
-                session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+                session.SettleAfterFirstFrame();
             }
             frame++;
         }

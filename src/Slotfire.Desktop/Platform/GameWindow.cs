@@ -40,6 +40,8 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("error: no display to open a window on (DISPLAY is not set); use --headless or a virtual display");
             return null;
         }
+        // The icon is painted on a worker while the window opens, which mostly waits on the display.
+        var icon = Task.Run(() => GameIcon.Paint(IconSize));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -48,7 +50,7 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("error: the window could not be opened");
             return null;
         }
-        IconImage.ApplyToWindow(GameIcon.Paint(IconSize));
+        IconImage.ApplyToWindow(icon.GetAwaiter().GetResult());
         // Escape belongs to the game (pause, back), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);

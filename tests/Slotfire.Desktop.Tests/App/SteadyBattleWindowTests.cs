@@ -56,7 +56,7 @@ public sealed class SteadyBattleWindowTests(WindowFixture fixture)
             Host.Scenes.LoadNow(SceneNames.CombatSandbox);
             Session = new DesktopSession(Host, fixture.Require(), withSound: false, new ScriptedPointer()) { PilotHoldsInput = true };
             Frames(1);
-            Session.Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+            Session.SettleAfterFirstFrame();
         }
 
         public GameHost Host { get; }

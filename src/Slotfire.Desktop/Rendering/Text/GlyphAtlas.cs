@@ -26,14 +26,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public GlyphAtlas(GlyphSource source)
     {
         _source = source;
-        // Transparent white: coverage goes into alpha, the colour comes from the tint.
-        var blank = new byte[Size * Size * 4];
-        MemoryMarshal.Cast<byte, uint>(blank.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
-        fixed (byte* p = blank)
-        {
-            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(image);
-        }
+        // Transparent white: coverage goes into alpha, the colour comes from the tint. The first
+        // picture is made by the library and freed at once, so its megabytes do not linger as
+        // garbage waiting for a collection.
+        var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        Texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         MemoryMarshal.Cast<byte, uint>(_blankRows.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         var font = Raylib.GetFontDefault();

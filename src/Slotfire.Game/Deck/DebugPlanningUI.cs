@@ -7,37 +7,12 @@ namespace Slotfire.Game.Deck;
 /// A developer panel whose three buttons put known modules into the deck, to try the planning
 /// screen without playing for them.
 /// </summary>
-public sealed class DebugPlanningUI : Component
+public sealed class DebugPlanningUI : DebugModulePanel
 {
-    public ModuleData? pencil;
+    protected override string Verb => "add";
 
-    public ModuleData? potion;
+    protected override string? Missing() =>
+        DeckManager.instance.IsAlive() ? null : "there is no deck manager in the scene";
 
-    public ModuleData? shield;
-
-    /// <summary>Button handler: adds a pencil module to the deck.</summary>
-    public void AddPencil() => Add(pencil, nameof(pencil), "AddedPencil");
-
-    /// <summary>Button handler: adds a potion module to the deck.</summary>
-    public void AddPotion() => Add(potion, nameof(potion), "AddedPotion");
-
-    /// <summary>Button handler: adds a shield module to the deck.</summary>
-    public void AddShield() => Add(shield, nameof(shield), "AddedShield");
-
-    private void Add(ModuleData? data, string which, string doneLine)
-    {
-        var deckManager = DeckManager.instance;
-        if (!deckManager.IsAlive())
-        {
-            Log.Error("Cannot add a debug module: there is no deck manager in the scene");
-            return;
-        }
-        if (data is null)
-        {
-            Log.Error($"Cannot add a debug module: the {which} has no module data");
-            return;
-        }
-        deckManager!.AddModule(data);
-        Log.Debug(doneLine);
-    }
+    protected override void Put(ModuleData data) => DeckManager.instance!.AddModule(data);
 }

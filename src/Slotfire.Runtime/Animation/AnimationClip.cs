@@ -29,6 +29,12 @@ public sealed class AnimationClip
     public bool Loop { get; set; }
 
     /// <summary>
+    /// The clip's tints, its parts' included, are a flash: a controller shows them only as strongly
+    /// as its <see cref="AnimationController.FlashStrength"/> says.
+    /// </summary>
+    public bool IsFlash { get; private set; }
+
+    /// <summary>
     /// Seconds of one pass: the length given by <see cref="WithLength"/>, else the latest key,
     /// frame end or event.
     /// </summary>
@@ -125,6 +131,13 @@ public sealed class AnimationClip
     public AnimationClip Tint(float time, Colour colour)
     {
         (ColourTrack ??= new KeyTrack<Colour>(Colour.Lerp)).Add(time, colour);
+        return this;
+    }
+
+    /// <summary>Marks the clip's tints as a flash (see <see cref="IsFlash"/>).</summary>
+    public AnimationClip AsFlash()
+    {
+        IsFlash = true;
         return this;
     }
 

@@ -31,6 +31,9 @@ public sealed partial class AnimationController : Component
     /// <summary>Multiplier of clip time for the whole controller.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>How strongly the tints of flash clips show: 0 not at all, 1 as keyed (see <see cref="AnimationClip.IsFlash"/>).</summary>
+    public float FlashStrength { get; set; } = 1f;
+
     public IReadOnlyList<AnimationState> States => _states;
 
     /// <summary>The state to begin in; none means the first state added.</summary>
@@ -109,7 +112,8 @@ public sealed partial class AnimationController : Component
         if (_entered || (dt > 0 && !wasFinished))
         {
             _entered = false;
-            _bindings!.Target.Apply(_playhead.Clip, _playhead.PassTime);
+            var clip = _playhead.Clip;
+            _bindings!.Target.Apply(clip, _playhead.PassTime, clip is { IsFlash: true } ? FlashStrength : 1f);
         }
     }
 

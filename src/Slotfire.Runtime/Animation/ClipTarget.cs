@@ -65,8 +65,11 @@ internal sealed class ClipTarget
             log.Error($"clip \"{clip.Name}\" shows and hides '{_object.Name}', which has no sprite renderer or world text");
     }
 
-    /// <summary>Writes the clip's pose at a time of its pass. No track: no change (the offset returns to rest).</summary>
-    public void Apply(AnimationClip? clip, float time)
+    /// <summary>
+    /// Writes the clip's pose at a time of its pass. No track: no change (the offset returns to rest).
+    /// Tints are drawn that share of the way from white, 1 as keyed.
+    /// </summary>
+    public void Apply(AnimationClip? clip, float time, float tintStrength = 1f)
     {
         ApplyOffset(clip?.OffsetTrack is { } offset ? offset.Sample(time) : Vector2.Zero);
         if (clip is null)
@@ -79,7 +82,7 @@ internal sealed class ClipTarget
         if (clip.SpriteTrack is { } sprite)
             SetSprite(sprite.Sample(time));
         if (clip.ColourTrack is { } colour)
-            SetColour(colour.Sample(time));
+            SetColour(tintStrength < 1f ? Colour.Lerp(Colour.White, colour.Sample(time), Math.Max(0f, tintStrength)) : colour.Sample(time));
         if (clip.AlphaTrack is { } alpha)
             SetColour(GetColour().WithAlpha(alpha.Sample(time)));
         if (clip.VisibleTrack is { } visible)
@@ -87,7 +90,7 @@ internal sealed class ClipTarget
         var parts = clip.Parts;
         for (var i = 0; i < parts.Count; i++)
             if (_parts is not null && _parts.TryGetValue(parts[i], out var target) && target is not null)
-                target.Apply(parts[i].Clip, time);
+                target.Apply(parts[i].Clip, time, tintStrength);
     }
 
     private SceneObject? Descendant(string path)

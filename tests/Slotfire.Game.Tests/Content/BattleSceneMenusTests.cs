@@ -1,7 +1,6 @@
 using Slotfire.Game.Combat;
-using Slotfire.Game.Content;
 using Slotfire.Game.Menus;
-using Slotfire.Runtime.Hosting;
+using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Content;
 
@@ -11,9 +10,7 @@ public sealed class BattleSceneMenusTests
     [Fact]
     public void Every_battle_scene_of_the_game_can_be_paused_and_has_its_death_screen_with_three_working_volumes()
     {
-        ProcessState.Reset();
-        var host = GameHost.ForTests();
-        SceneCatalog.Register(host.Scenes);
+        var host = CatalogHost.Fresh();
         var battles = 0;
         foreach (var name in host.Scenes.KnownScenes.ToArray())
         {

@@ -8,6 +8,7 @@ using Slotfire.Game.Deck;
 using Slotfire.Game.Menus;
 using Slotfire.Game.UI.Victory;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Content;
 
@@ -15,18 +16,10 @@ namespace Slotfire.Game.Tests.Content;
 [Collection("process state")]
 public sealed class SceneChainTests
 {
-    private static GameHost AllScenes()
-    {
-        ProcessState.Reset();
-        var host = GameHost.ForTests();
-        SceneCatalog.Register(host.Scenes);
-        return host;
-    }
-
     [Fact]
     public void Every_victory_screen_leads_to_a_registered_scene()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         var checkedScreens = 0;
         foreach (var name in host.Scenes.KnownScenes.ToArray())
         {
@@ -46,7 +39,7 @@ public sealed class SceneChainTests
     [Fact]
     public void Every_scene_the_menus_load_exists()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         host.Scenes.LoadNow(SceneNames.Start);
         var menu = host.Scene.FindOne<StartMenu>()!;
 
@@ -57,7 +50,7 @@ public sealed class SceneChainTests
     [Fact]
     public void The_story_runs_from_the_first_battle_through_stronger_enemies_to_the_closing_scene()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         var name = SceneNames.FirstStoryBattle;
         var enemies = new List<(string Name, float Health)>();
         while (name != SceneNames.StoryComplete)
@@ -84,7 +77,7 @@ public sealed class SceneChainTests
             Assert.Equal(first, settings.ResetRun);
             Assert.False(settings.GenerateDeckOnStart, $"{settings.SceneName}: the module generator would fill the deck again");
         }
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         host.Scenes.LoadNow(SceneNames.FirstStoryBattle);
         Assert.NotNull(host.Scene.FindOne<DeckGenerator>());
         host.StepSeconds(1.5f);
@@ -97,7 +90,7 @@ public sealed class SceneChainTests
     [Fact]
     public void The_endless_scene_makes_its_battle_and_deck_before_its_floor_keeper_and_names_the_floors_enemy()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         host.Settings.SetInt(EndlessHandler.WaveKey, 2);
         host.Settings.SetInt(EndlessHandler.MaxWaveKey, 2);
         host.Scenes.LoadNow(SceneNames.Endless);
@@ -119,12 +112,28 @@ public sealed class SceneChainTests
         Assert.Empty(host.Capture!.ErrorLines);
     }
 
+    [Fact]
+    public void In_endless_mode_the_death_screens_three_lines_fit_between_its_title_and_its_buttons()
+    {
+        var host = CatalogHost.Fresh();
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(1);
+        var panel = host.Scene.FindOne<DeathUI>()!.Transform.Find("Panel")!;
+        static Runtime.UI.CanvasRect RectOf(Runtime.Scenes.Transform t) => t.SceneObject.GetComponent<Runtime.UI.UIRect>()!.CanvasRect;
+
+        var text = RectOf(panel.Find("Subtitle")!);
+        var size = panel.Find("Subtitle")!.SceneObject.GetComponent<Runtime.UI.TextLabel>()!.FontSize;
+        Assert.True(text.Height >= 3 * 1.25f * size, $"{text.Height} units hold no three lines of {size}");
+        Assert.True(text.Min.Y >= RectOf(panel.Find("Title")!).Max.Y, "the floor text runs into the title");
+        Assert.True(text.Max.Y < RectOf(panel.Find("Buttons")!.Find("RestartButton")!).Min.Y, "the floor text runs into the Restart button");
+    }
+
     [Theory]
     [InlineData("RestartButton", SceneNames.Endless)]
     [InlineData("TitleButton", SceneNames.Start)]
     public void In_endless_mode_the_death_screen_starts_the_climb_again_from_floor_one(string button, string leadsTo)
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         host.Settings.SetInt(EndlessHandler.WaveKey, 7);
         host.Settings.SetInt(EndlessHandler.MaxWaveKey, 9);
         host.Scenes.LoadNow(SceneNames.Endless);

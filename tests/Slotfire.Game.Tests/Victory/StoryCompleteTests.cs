@@ -1,8 +1,8 @@
 using Slotfire.Game.Content;
 using Slotfire.Game.Core;
 using Slotfire.Game.UI.Victory;
-using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.UI;
+using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Victory;
 
@@ -10,18 +10,10 @@ namespace Slotfire.Game.Tests.Victory;
 [Collection("process state")]
 public sealed class StoryCompleteTests
 {
-    private static GameHost AllScenes()
-    {
-        ProcessState.Reset();
-        var host = GameHost.ForTests();
-        SceneCatalog.Register(host.Scenes);
-        return host;
-    }
-
     [Fact]
     public void Story_victories_are_counted_and_the_first_battle_starts_the_count_afresh()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         StoryRecord.battlesWon = 4;
         host.Scenes.LoadNow(SceneNames.FirstStoryBattle);
         Assert.Equal(0, StoryRecord.battlesWon);
@@ -37,7 +29,7 @@ public sealed class StoryCompleteTests
     [Fact]
     public void The_closing_scene_shows_the_runs_figures_and_leads_back_to_the_title_with_a_fresh_run()
     {
-        var host = AllScenes();
+        var host = CatalogHost.Fresh();
         StoryRecord.battlesWon = 6;
         (PlayerSavedData.HP, PlayerSavedData.maxHP) = (23, 50);
         host.Scenes.LoadNow(SceneNames.StoryComplete);

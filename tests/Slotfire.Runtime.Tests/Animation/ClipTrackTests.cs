@@ -61,6 +61,28 @@ public class ClipTrackTests
         Assert.False(player.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 1f)]
+    public void A_flash_clips_tint_on_a_part_shows_at_the_controllers_flash_strength_and_other_tints_as_keyed(bool flash, float shown)
+    {
+        var red = new Colour(1f, 0f, 0f, 1f);
+        var clip = new AnimationClip("hit").Child("Body", b => b.Tint(0f, red).Tint(1f, red));
+        if (flash)
+            clip.AsFlash();
+        var obj = _host.Scene.CreateObject("fighter");
+        var body = obj.CreateChild("Body").AddComponent<SpriteRenderer>();
+        var anim = obj.AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Idle")
+            .State("Hit", clip).Then("Idle")
+            .Transition("Idle", "Hit").On("Hurt")));
+        anim.FlashStrength = 0.25f;
+        _host.Step(1);
+        anim.SetTrigger("Hurt");
+        _host.StepSeconds(0.5f);
+        Assert.Equal(Colour.Lerp(Colour.White, red, shown), body.Colour);
+    }
+
     [Fact]
     public void Offset_returns_to_rest_in_a_state_without_one_and_keeps_moves_made_by_the_game()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime;
+using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
@@ -12,6 +13,7 @@ namespace Slotfire.Game.Combat.Feedback;
 /// armor, drones and guards, and a sound where the battle plays none. "Miss", "Blocked", "Dodged"
 /// and "Negated" already get the battle's own pop-ups, so they only get a sound here. Armor that
 /// takes exactly the whole hit shows no text by the battle's rule; it gets a flash and a sound.
+/// Both flashes, this one and the red of a hit in the fighter's animations, follow the flashing option.
 /// </summary>
 public sealed class OutcomeFeedback : Component
 {
@@ -39,6 +41,9 @@ public sealed class OutcomeFeedback : Component
 
     /// <summary>How strong the flash is, 0 to 1; lowered for players who ask for less flashing.</summary>
     public float flashStrength = 1f;
+
+    /// <summary>The fighter's animations, whose flashes (the red of a hit) follow the flashing option; none: left alone.</summary>
+    public AnimationController? animator;
 
     private readonly AudioClip?[] _sounds = new AudioClip?[Kinds];
     private AudioSource? _audio;
@@ -133,6 +138,9 @@ public sealed class OutcomeFeedback : Component
     protected override void OnUpdate()
     {
         Listen();
+        // Read every frame, so a change in the pause menu shows on the next hit.
+        if (animator is not null)
+            animator.FlashStrength = AccessibilitySettings.FlashFactor(Settings);
         if (_flashLeft <= 0 || flashTarget is null)
             return;
         _flashLeft -= Clock.DeltaTime;

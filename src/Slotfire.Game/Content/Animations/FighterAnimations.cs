@@ -50,7 +50,9 @@ internal static class FighterAnimations
             .Child(Body, b => b.Scale(0f, 1f).Scale(0.15f, new Vector2(0.92f, 1.08f)).Scale(0.4f, 1f))
             .Event(0.15f, AnimationEvents.ActivateAttack, AnimationEvents.Attacks.Rain);
 
+        // The red of a hit is a flash: players who ask for less flashing see it faint.
         var hurt = new AnimationClip("Hurt")
+            .AsFlash()
             .Event(0f, AnimationEvents.PlayBurst, "sparks")
             .Child(Body, b => b.Tint(0f, new Colour(1f, 0.35f, 0.35f, 1f)).Tint(0.3f, Colour.White))
             .Offset(0f, Vector2.Zero).Offset(0.08f, new Vector2(-facing * 0.2f, 0)).Offset(0.3f, Vector2.Zero);

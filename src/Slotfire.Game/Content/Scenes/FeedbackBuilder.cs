@@ -27,6 +27,7 @@ internal static class FeedbackBuilder
             f.entity = fighter;
             f.textTemplate = Text;
             f.flashTarget = body;
+            f.animator = fighter.animator;
             // Hits, blocks and deaths already sound through the fighter itself.
             f.SetSound(OutcomeKind.Miss, sounds.Get("miss"));
             f.SetSound(OutcomeKind.Dodged, sounds.Get("dodge"));

@@ -14,7 +14,7 @@ internal static class FloatyBoxDemoScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        TouchDemoScenes.Frame(scene, content, "<b>Floaty box</b>");
+        TouchDemoScenes.Frame(scene, content, "<b>Floaty box</b>", "drag anywhere to push the crate");
         var crate = content.Art.Get(DemoArt.Crate);
         var box = scene.CreateObject("FloatyBox");
         box.AddComponent<SpriteRenderer>(r => r.Sprite = crate);

@@ -14,7 +14,7 @@ internal static class MultiTouchDemoScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        TouchDemoScenes.Frame(scene, content, "<b>Multi-touch</b>");
+        TouchDemoScenes.Frame(scene, content, "<b>Multi-touch</b>", "touch anywhere: a box under each finger");
         var tile = content.Art.Get(DemoArt.TouchBox);
         var box = new Template("TouchBox", root =>
         {

@@ -46,9 +46,10 @@ public static class TouchDemoScenes
 
     /// <summary>
     /// What every demo scene has: the camera, the sky, a canvas with a title and a menu component
-    /// for its buttons. Demos get a button back to the demo menu.
+    /// for its buttons. Demos get a button back to the demo menu and a line under the title that
+    /// says what to do.
     /// </summary>
-    internal static (SceneObject Canvas, Menu Menu) Frame(Scene scene, GameContent content, string? title = null)
+    internal static (SceneObject Canvas, Menu Menu) Frame(Scene scene, GameContent content, string? title = null, string? hint = null)
     {
         var camera = scene.CreateObject("MainCamera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -64,6 +65,8 @@ public static class TouchDemoScenes
             var back = Button(canvas, "BackButton", "Back", 130, 110, 200, 110, content.Sounds.Get("ui_click"), () => menu.GoDemo(SceneNames.TouchDemos));
             BackKey(scene, back);
         }
+        if (hint is not null)
+            Label(canvas, "Hint", hint, 540, 215, 1000, 60, 36).Colour = Palette.SteelLight;
         return (canvas, menu);
     }
 

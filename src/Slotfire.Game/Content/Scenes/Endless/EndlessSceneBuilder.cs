@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Scenes.Battle;
+using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -81,9 +82,9 @@ internal static class EndlessSceneBuilder
 
     /// <summary>One label of the floor strip, 400 units wide, centred on <paramref name="x"/>.</summary>
     private static TextLabel Label(SceneObject canvas, string name, float x, TextAlignment alignment) =>
-        Place(canvas, name, x, 147, 440, 30).AddComponent<TextLabel>(l =>
+        Place(canvas, name, x, 146, 440, 36).AddComponent<TextLabel>(l =>
         {
-            l.FontSize = 26;
+            l.FontSize = PlanningLook.SmallText;
             l.Colour = LabelColour;
             l.Alignment = alignment;
             l.TakesPointerHits = false;
@@ -103,9 +104,9 @@ internal static class EndlessSceneBuilder
         Rebind(panel.Find("Buttons")?.Find("TitleButton"), death.quitGame, endless.ResetAndMenu);
         if (panel.Find("Subtitle")?.SceneObject is not { } line || line.GetComponent<UIRect>() is not { } rect)
             return null;
-        // Three lines of text where the subtitle had one.
-        rect.Position = new Vector2(rect.Position.X, 970);
-        rect.Size = new Vector2(rect.Size.X, 220);
+        // Three lines of text where the subtitle had one, between the title and the buttons with air below.
+        rect.Position = new Vector2(rect.Position.X, 955);
+        rect.Size = new Vector2(rect.Size.X, 190);
         return line.GetComponent<TextLabel>();
     }
 

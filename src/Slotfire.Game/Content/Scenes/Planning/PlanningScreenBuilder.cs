@@ -48,7 +48,7 @@ internal static class PlanningScreenBuilder
 
         // Narrower than the panel and a little to the left, so however large the text it ends short of the pause button.
         Caption(panel, "Title", 40, "Drag modules from your deck into the slots", x: 520, width: 840);
-        var list = DeckList(panel);
+        var list = PlanningTemplates.ModuleList(panel, "DeckView", "DeckList", 440);
         var clear = ClearArea(panel);
         Caption(panel, "SlotsTitle", 815, "Slots: used left to right");
         var slots = Place(panel, "SelectionSlots", 540, 930, SlotCount * SlotPitch, SlotSize + 10);
@@ -84,29 +84,6 @@ internal static class PlanningScreenBuilder
             l.FontSize = PlanningLook.Text;
             l.Colour = PlanningLook.Caption;
         });
-
-    /// <summary>The scrolling list: its own image is the empty space a drag scrolls on.</summary>
-    private static Transform DeckList(SceneObject panel)
-    {
-        var view = Place(panel, "DeckView", 540, 440, 1048, 680);
-        view.AddComponent<Image>(i => i.Colour = ListBack);
-        var content = view.CreateChild("DeckList");
-        var rect = content.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(1, 0);
-            r.Pivot = new Vector2(0.5f, 0);
-            r.Size = new Vector2(-8, 0);
-        });
-        content.AddComponent<GridLayout>(g =>
-        {
-            g.Columns = 2;
-            g.CellSize = new Vector2(EntryWidth, EntryHeight);
-            g.Spacing = new Vector2(EntryGap, EntryGap);
-        });
-        view.AddComponent<ScrollView>(s => s.Content = rect);
-        return content.Transform;
-    }
 
     private static PlanningUIClearSelection ClearArea(SceneObject panel)
     {

@@ -10,7 +10,8 @@ namespace Slotfire.Game.Content.Scenes.Planning;
 
 /// <summary>
 /// The planning widgets that other screens reuse: the deck entry (a module's picture and name,
-/// with the overlay that says why it cannot be picked) and the module info panel.
+/// with the overlay that says why it cannot be picked), the scrolling list of entries and the
+/// module info panel.
 /// </summary>
 internal static class PlanningTemplates
 {
@@ -93,6 +94,32 @@ internal static class PlanningTemplates
             i.TakesPointerHits = false;
         });
         lit.SetActive(false);
+    }
+
+    /// <summary>
+    /// A scrolling list of entries in two columns centred at <paramref name="y"/>: the view's own
+    /// image is the empty space a drag scrolls on. Returns the list the entries go in.
+    /// </summary>
+    public static Transform ModuleList(SceneObject panel, string viewName, string listName, float y)
+    {
+        var view = Place(panel, viewName, 540, y, 1048, 680);
+        view.AddComponent<Image>(i => i.Colour = ListBack);
+        var content = view.CreateChild(listName);
+        var rect = content.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(1, 0);
+            r.Pivot = new Vector2(0.5f, 0);
+            r.Size = new Vector2(-8, 0);
+        });
+        content.AddComponent<GridLayout>(g =>
+        {
+            g.Columns = 2;
+            g.CellSize = new Vector2(EntryWidth, EntryHeight);
+            g.Spacing = new Vector2(EntryGap, EntryGap);
+        });
+        view.AddComponent<ScrollView>(v => v.Content = rect);
+        return content.Transform;
     }
 
     /// <summary>The module info panel, with its placeholders until its first frame.</summary>

@@ -41,7 +41,8 @@ public static class VictoryScreenBuilder
             l.Text = "Salvage: tap a module to see what it does";
             l.FontSize = 42;
         });
-        var slots = OfferList(panel);
+        // The offered modules in two scrolling columns, like the deck on the planning screen.
+        var slots = PlanningTemplates.ModuleList(panel, "OfferView", "ModuleSlots", 720);
         var info = PlanningTemplates.InfoPanel(panel, 540, 1290, 1040, 440);
 
         var button = Place(panel, ButtonName, 540, 1780, 560, 150);
@@ -70,28 +71,5 @@ public static class VictoryScreenBuilder
         // Nobody at the screen: the automatic player takes the salvage too.
         canvas.Scene.FindOne<Pilot>()?.Steps.Add(new VictoryStep(button));
         return victory;
-    }
-
-    /// <summary>The offered modules in two scrolling columns, like the deck on the planning screen.</summary>
-    private static Transform OfferList(SceneObject panel)
-    {
-        var view = Place(panel, "OfferView", 540, 720, 1048, 680);
-        view.AddComponent<Image>(i => i.Colour = PlanningLook.ListBack);
-        var content = view.CreateChild("ModuleSlots");
-        var rect = content.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(1, 0);
-            r.Pivot = new Vector2(0.5f, 0);
-            r.Size = new Vector2(-8, 0);
-        });
-        content.AddComponent<GridLayout>(g =>
-        {
-            g.Columns = 2;
-            g.CellSize = new Vector2(PlanningLook.EntryWidth, PlanningLook.EntryHeight);
-            g.Spacing = new Vector2(PlanningLook.EntryGap, PlanningLook.EntryGap);
-        });
-        view.AddComponent<ScrollView>(v => v.Content = rect);
-        return content.Transform;
     }
 }

@@ -56,7 +56,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         ClipTo(e.ScreenClip);
         if (e.Image is { } image)
             DrawImage(image, box, state);
-        if (e.Object.GetComponent<Slider>() is { Enabled: true } slider)
+        if (e.Slider is { } slider)
             DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
         if (e.Label is { } label)
             // Scale animations (a headline popping in) grow the text with its box.

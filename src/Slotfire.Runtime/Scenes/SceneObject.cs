@@ -25,6 +25,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for walks done every frame (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True once a destruction has been asked for (at once, at the frame's end or later).</summary>

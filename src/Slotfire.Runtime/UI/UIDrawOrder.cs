@@ -31,34 +31,98 @@ public static class UIDrawOrder
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
+        var parts = Parts.Of(obj);
         // The buttons on the way down decide the look of everything under them: one that cannot
         // be used greys it all, a held one darkens it all but sinks only its own object.
-        var own = obj.GetComponent<Button>()?.Look ?? ButtonLook.Normal;
+        var own = parts.Button?.Look ?? ButtonLook.Normal;
         var look = above == ButtonLook.Disabled || own == ButtonLook.Disabled ? ButtonLook.Disabled
             : above == ButtonLook.Pressed || own == ButtonLook.Pressed ? ButtonLook.Pressed
             : ButtonLook.Normal;
         var sinks = look == ButtonLook.Pressed && own == ButtonLook.Pressed && above != ButtonLook.Pressed;
         var rect = parentRect;
-        if (obj.GetComponent<UIRect>() is { } ui)
+        if (parts.Rect is { } ui)
         {
             if (!isRoot)
             {
                 rect = ui.Within(parentRect);
                 map = map.ScaledAbout(rect.PointAt(ui.Pivot), t.LocalScale);
             }
-            var image = obj.GetComponent<Image>() is { Enabled: true } im ? im : null;
-            var label = obj.GetComponent<TextLabel>() is { Enabled: true } lb ? lb : null;
+            var image = parts.Image is { Enabled: true } im ? im : null;
+            var label = parts.Label is { Enabled: true } lb ? lb : null;
+            var slider = parts.Slider is { Enabled: true } sl ? sl : null;
             var screen = canvas.CanvasToScreen(map.Apply(rect));
             if (ui.Enabled && (image is not null || label is not null) && (clip is not { } c || Overlaps(c, screen)))
-                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks));
-            if (obj.GetComponent<ScrollView>() is { Enabled: true })
+                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks, slider));
+            if (parts.Scroll is { Enabled: true })
                 clip = clip is { } outer ? Intersect(outer, screen) : screen;
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.SceneObject.GetComponent<Canvas>() is null)
+            if (!Parts.HasCanvas(child.SceneObject))
                 Walk(canvas, child, rect, map, clip, look, isRoot: false, into);
+        }
+    }
+
+    /// <summary>
+    /// The first live component of each kind the walk looks at, found in one pass over the
+    /// object's components (each kind is a sealed class, so each check is a single compare).
+    /// </summary>
+    private readonly struct Parts
+    {
+        public Button? Button { get; init; }
+        public UIRect? Rect { get; init; }
+        public Image? Image { get; init; }
+        public TextLabel? Label { get; init; }
+        public ScrollView? Scroll { get; init; }
+        public Slider? Slider { get; init; }
+
+        public static Parts Of(SceneObject obj)
+        {
+            Button? button = null;
+            UIRect? rect = null;
+            Image? image = null;
+            TextLabel? label = null;
+            ScrollView? scroll = null;
+            Slider? slider = null;
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case UIRect r:
+                        rect ??= r;
+                        break;
+                    case Image im:
+                        image ??= im;
+                        break;
+                    case TextLabel lb:
+                        label ??= lb;
+                        break;
+                    case Button b:
+                        button ??= b;
+                        break;
+                    case ScrollView sv:
+                        scroll ??= sv;
+                        break;
+                    case Slider sl:
+                        slider ??= sl;
+                        break;
+                }
+            }
+            return new Parts { Button = button, Rect = rect, Image = image, Label = label, Scroll = scroll, Slider = slider };
+        }
+
+        public static bool HasCanvas(SceneObject obj)
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas && !components[i].IsDestroyed)
+                    return true;
+            return false;
         }
     }
 

@@ -13,6 +13,7 @@ namespace Slotfire.Runtime.UI;
 /// screen the element may show in (the viewport of a scroll view it sits in). <see cref="Look"/> is
 /// what the buttons on the element and above it (up to its canvas) make of it: disabled if any
 /// cannot be used, else pressed if any is held; <see cref="Sinks"/> when its own button is the held one.
+/// <see cref="Slider"/> is the element's enabled slider, if it has one.
 /// </summary>
 public readonly record struct UIElement(
     Canvas Canvas,
@@ -24,4 +25,5 @@ public readonly record struct UIElement(
     Vector2 Scale,
     CanvasRect? ScreenClip = null,
     ButtonLook Look = ButtonLook.Normal,
-    bool Sinks = false);
+    bool Sinks = false,
+    Slider? Slider = null);

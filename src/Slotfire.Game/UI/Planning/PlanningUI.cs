@@ -113,10 +113,18 @@ public sealed partial class PlanningUI : Component
         }
     }
 
-    // Out of planning the list is out of view, and entering planning lists the deck afresh: a deck
-    // that changes in the middle of a fight costs nothing until then.
-    private void ListModulesWhilePlanning()
+    // The list is rebuilt at the end of a frame in which the deck changed, before it is drawn: once
+    // however often the deck changed, and not at all when planning ended in that frame. Out of
+    // planning the list is out of view, and entering planning lists the deck afresh.
+    private void ListModulesWhilePlanning() => _deckChanged = true;
+
+    private bool _deckChanged;
+
+    protected override void OnLateUpdate()
     {
+        if (!_deckChanged)
+            return;
+        _deckChanged = false;
         if (GameStateManager.Instance.CurrentGameState == GameState.Planning)
             ListModules();
     }
@@ -124,6 +132,7 @@ public sealed partial class PlanningUI : Component
     /// <summary>Rebuilds the deck list from the deck; the selection slots are left as they are.</summary>
     public void ListModules()
     {
+        _deckChanged = false;
         if (ModuleSlots is not null)
             for (var i = 0; i < ModuleSlots.ChildCount; i++)
             {

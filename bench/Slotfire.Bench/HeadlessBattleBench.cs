@@ -20,6 +20,8 @@ namespace Slotfire.Bench;
 /// </summary>
 public static class HeadlessBattleBench
 {
+    private const int Rounds = 5;
+
     internal static string Run(Summary table, int battles = 20)
     {
         var load = Stopwatch.StartNew();
@@ -33,16 +35,26 @@ public static class HeadlessBattleBench
         for (var seed = 101; warmUp.Elapsed.TotalSeconds < 1.5; seed++)
             Battle(content, seed, out _, out _);
 
+        // The same battles in a few rounds; the round in the middle is the figure, so one round
+        // that a busy machine slowed down (or one that had it to itself) does not make it.
         double wall = 0, played = 0;
-        long frames = 0;
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var seed = 1; seed <= battles; seed++)
+        long frames = 0, bytes = 0;
+        var rounds = new List<(double Wall, double Played, long Frames, long Bytes)>();
+        for (var round = 0; round < Rounds; round++)
         {
-            wall += Battle(content, seed, out var seconds, out var f);
-            played += seconds;
-            frames += f;
+            (wall, played, frames) = (0, 0, 0);
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (var seed = 1; seed <= battles; seed++)
+            {
+                wall += Battle(content, seed, out var seconds, out var f);
+                played += seconds;
+                frames += f;
+            }
+            rounds.Add((wall, played, frames, GC.GetAllocatedBytesForCurrentThread() - bytes));
         }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        rounds.Sort((a, b) => (b.Played / b.Wall).CompareTo(a.Played / a.Wall));
+        var (slowest, fastest) = (rounds[^1].Played / rounds[^1].Wall, rounds[0].Played / rounds[0].Wall);
+        (wall, played, frames, bytes) = rounds[Rounds / 2];
         var steady = SteadyBytes(content);
         var bare = BareLoop(frames);
 
@@ -52,7 +64,7 @@ public static class HeadlessBattleBench
         table.Add("headless battle bytes a steady combat frame", string.Create(c, $"{steady.Mean:0.0} B, {steady.Allocating}/{steady.Frames} allocated"), "", double.NaN, "0 B, every frame");
         return string.Create(c,
             $"headless battle: {battles} sandbox battles, {played:F0} s of play in {wall * 1000:F0} ms = {played / wall:F0}x real time, {battles / wall:F0} battles a second " +
-            $"(the first battle of the process {coldPlayed / cold:F0}x); " +
+            $"in the middle of {Rounds} rounds ({slowest:F0}x to {fastest:F0}x); the first battle of the process {coldPlayed / cold:F0}x; " +
             $"{wall / frames * 1e6:F1} us a frame = {wall / bare:F1}x a bare frame ({bare / frames * 1e6:F2} us); content start-up {load.Elapsed.TotalMilliseconds:F0} ms; "
             + $"{(double)bytes / frames:0.0} bytes a frame over whole battles (scene loads and planning included), "
             + $"{steady.Mean:0.0} in steady combat ({steady.Allocating} of {steady.Frames} frames allocated)");

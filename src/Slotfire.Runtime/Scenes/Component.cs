@@ -31,7 +31,10 @@ public abstract class Component
 {
     private SceneObject? _sceneObject;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("component is not attached");
+    // The throw sits in a method of its own, so this getter, called all over every frame, can be inlined.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
+
+    private static SceneObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     public Transform Transform => SceneObject.Transform;
 

@@ -71,6 +71,17 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// </summary>
     public void StartsMayBeDue() => _startsMayBeDue = true;
 
+    /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
+    public long HierarchyVersion { get; private set; }
+
+    /// <summary>An object was switched on or off or moved; <paramref name="mayStartSomething"/> unless it was only switched off.</summary>
+    public void HierarchyChanged(bool mayStartSomething)
+    {
+        HierarchyVersion++;
+        if (mayStartSomething)
+            _startsMayBeDue = true;
+    }
+
     /// <summary>Frame step 1: first-frame hooks of components created before this frame.</summary>
     public void StartPending()
     {

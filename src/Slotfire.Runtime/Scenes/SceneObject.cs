@@ -36,22 +36,32 @@ public sealed class SceneObject
     /// <summary>The object's own flag; it counts only if every parent is active too.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and every parent too. Asked for every component every frame, so the answer is kept until some object is switched or moved.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject._activeSelf)
-                    return false;
-            return true;
+            var version = Scene.Host.Lifecycle.HierarchyVersion;
+            if (_activeCheckedAt == version)
+                return _activeInHierarchy;
+            var active = true;
+            for (var t = Transform; t is not null && active; t = t.Parent)
+                active = t.SceneObject._activeSelf;
+            _activeInHierarchy = active;
+            _activeCheckedAt = version;
+            return active;
         }
     }
 
+    private long _activeCheckedAt = -1;
+    private bool _activeInHierarchy;
+
     public void SetActive(bool active)
     {
-        if (active && !_activeSelf)
-            Scene.Host.Lifecycle.StartsMayBeDue();
+        if (active == _activeSelf)
+            return;
         _activeSelf = active;
+        Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active);
     }
 
     /// <summary>

@@ -100,7 +100,7 @@ public sealed class Transform
         }
         var world = Position;
         SceneObject.Scene.Reparent(this, Parent, parent);
-        SceneObject.Scene.Host.Lifecycle.StartsMayBeDue();
+        SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: true);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -130,5 +130,6 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: false);
     }
 }

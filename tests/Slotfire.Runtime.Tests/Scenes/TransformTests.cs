@@ -9,6 +9,30 @@ public class TransformTests
     private readonly GameHost _host = GameHost.ForTests();
 
     [Fact]
+    public void Active_in_the_hierarchy_follows_switches_and_moves_of_any_parent_after_it_was_asked()
+    {
+        var top = _host.Scene.CreateObject("top");
+        var middle = top.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        var hidden = _host.Scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        var answers = new List<bool> { leaf.ActiveInHierarchy };
+
+        top.SetActive(false);
+        answers.Add(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        answers.Add(leaf.ActiveInHierarchy);
+        middle.Transform.SetParent(hidden.Transform);
+        answers.Add(leaf.ActiveInHierarchy);
+        hidden.SetActive(true);
+        answers.Add(leaf.ActiveInHierarchy);
+        leaf.SetActive(false);
+        answers.Add(leaf.ActiveInHierarchy);
+
+        Assert.Equal(new[] { true, false, true, false, true, false }, answers);
+    }
+
+    [Fact]
     public void World_position_goes_through_parents_and_can_be_set()
     {
         var parent = _host.Scene.CreateObject("parent");

@@ -1,6 +1,4 @@
 using Slotfire.Game.Combat;
-using Slotfire.Game.Content;
-using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
 using Slotfire.Runtime.Diagnostics;
@@ -29,11 +27,9 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         log.AddSink(_capture);
         // Not headless: nobody but the test presses the buttons.
         _host = new GameHost(new SettingsStore(Path.Combine(_folder, "settings.json"), log), log, seed: 3);
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        _host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
         _host.Scenes.Register(SceneNames.FirstStoryBattle, _ => { });
         _host.Scenes.Register(SceneNames.Start, _ => { });
-        _host.Scenes.LoadNow(CombatSandboxScene.Name);
+        fixture.LoadSandbox(_host);
         _host.Step(1);
     }
 

@@ -76,9 +76,7 @@ public class CombatSandboxTests(ContentFixture fixture) : IClassFixture<ContentF
     {
         ProcessState.Reset();
         PlayerSavedData.HP = playerHealth;
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        host.Scenes.LoadNow(CombatSandboxScene.Name);
+        fixture.LoadSandbox(host);
         return host;
     }
 }

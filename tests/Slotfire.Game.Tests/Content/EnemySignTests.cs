@@ -1,8 +1,6 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Combat.Feedback;
 using Slotfire.Game.Combat.Hud;
-using Slotfire.Game.Content;
-using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Tests.Planning;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
@@ -19,13 +17,7 @@ public sealed class EnemySignTests(ContentFixture fixture) : IClassFixture<Conte
     [Fact]
     public void Pop_ups_over_the_enemy_never_rise_into_its_sign_whether_it_shows_a_module_or_waits()
     {
-        ProcessState.Reset();
-        // Not headless: nobody but the test plans.
-        var host = GameHost.ForTests(3, headless: false);
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        host.Scenes.LoadNow(CombatSandboxScene.Name);
-        host.Step(1);
+        var host = fixture.WindowedSandbox();
         // One module the player never fires, so the half goes on once the enemy's pattern is spent.
         ScreenPlanner.PlanAndStart(host, modules: 1);
         var intent = host.Scene.FindOne<EnemyIntent>()!;

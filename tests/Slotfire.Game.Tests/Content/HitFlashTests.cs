@@ -1,12 +1,9 @@
 using Slotfire.Game.Combat;
-using Slotfire.Game.Content;
 using Slotfire.Game.Content.Animations;
-using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
 using Slotfire.Game.Tests.Planning;
 using Slotfire.Runtime;
-using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Game.Tests.Content;
@@ -20,13 +17,7 @@ public sealed class HitFlashTests(ContentFixture fixture) : IClassFixture<Conten
     [InlineData(true, 0.7f, 1.01f)]
     public void A_hit_flashes_red_and_faintly_when_the_player_asks_for_less_flashing(bool reduced, float leastGreen, float mostGreen)
     {
-        ProcessState.Reset();
-        // Not headless: nobody but the test plans.
-        var host = GameHost.ForTests(3, headless: false);
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        host.Scenes.LoadNow(CombatSandboxScene.Name);
-        host.Step(1);
+        var host = fixture.WindowedSandbox();
         ScreenPlanner.PlanAndStart(host, modules: 1);
         host.StepUntil(() => GameStateManager.Instance.CurrentGameState == GameState.Combat, 5, "combat");
         // Chosen in the middle of the battle, as from the pause menu.

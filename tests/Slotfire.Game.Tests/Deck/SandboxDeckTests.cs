@@ -1,4 +1,3 @@
-using Slotfire.Game.Content;
 using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -14,9 +13,7 @@ public sealed class SandboxDeckTests(ContentFixture fixture) : DeckFixture, ICla
     public void Combat_halves_spend_the_deck_and_a_spent_deck_refills_in_play()
     {
         PlayerSavedData.HP = 500;
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        Host.Scenes.Register(CombatSandboxScene.Name, scene => CombatSandboxScene.Build(scene, content));
-        Host.Scenes.LoadNow(CombatSandboxScene.Name);
+        fixture.LoadSandbox(Host);
 
         Host.StepUntil(() => DeckManager.instance is { deck.Count: > 0 } m && m.deck.TrueForAll(x => !x.planningAvailable), 120,
             "the starting deck spent by the headless pilot");

@@ -65,8 +65,7 @@ public static class DrawingSandboxScene
 
     private static void BuildCanvas(Scene scene)
     {
-        var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        var root = NewCanvas(scene, "Canvas");
 
         var panel = Place(root, "Panel", 540, 1420, 1000, 940);
         panel.AddComponent<Image>(i => i.Colour = PanelColour);

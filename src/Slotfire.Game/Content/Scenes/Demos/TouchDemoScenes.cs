@@ -56,8 +56,7 @@ public static class TouchDemoScenes
         camera.AddComponent<Camera2D>(c => c.OrthographicSize = ViewHeight / 2f);
         SkyBackground.Add(scene, content.Art, ViewHeight, Vector2.Zero);
 
-        var canvas = scene.CreateObject("DemoCanvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        var canvas = CanvasLayout.NewCanvas(scene, "DemoCanvas");
         var menu = scene.CreateObject("Menu").AddComponent<Menu>();
         if (title is not null)
         {

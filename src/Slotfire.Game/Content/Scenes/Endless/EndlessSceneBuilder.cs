@@ -35,12 +35,7 @@ internal static class EndlessSceneBuilder
             templates[i] = EnemyTemplate(scene, content, hud, settings.EnemyNames[i]);
 
         // A strip of its own between the health bars and the planning panel, drawn over both screens.
-        var strip = scene.CreateObject("FloorCanvas");
-        strip.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(1080, 1920);
-            c.SortOrder = FloorStripOrder;
-        });
+        var strip = NewCanvas(scene, "FloorCanvas", FloorStripOrder);
         var floor = Label(strip, "FloorLabel", 240, TextAlignment.Left);
         var highest = Label(strip, "HighestFloorLabel", 720, TextAlignment.Right);
 

@@ -24,12 +24,7 @@ internal static class DeathScreenBuilder
     public static DeathUI Build(Scene scene, GameContent content)
     {
         var click = content.Sounds.Get("ui_click");
-        var root = scene.CreateObject("DeathScreen");
-        root.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(1080, 1920);
-            c.SortOrder = SortOrder;
-        });
+        var root = NewCanvas(scene, "DeathScreen", SortOrder);
         root.AddComponent<PanelReveal>();
         // Real time, so the entrance plays on even if the game is paused while it runs.
         root.AddComponent<AnimationPlayer>(p =>

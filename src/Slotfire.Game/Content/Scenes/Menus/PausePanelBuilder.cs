@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -31,12 +30,7 @@ internal static class PausePanelBuilder
     public static PauseManager Build(Scene scene, GameContent content)
     {
         var click = content.Sounds.Get("ui_click");
-        var root = scene.CreateObject("PauseMenu");
-        root.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(1080, 1920);
-            c.SortOrder = SortOrder;
-        });
+        var root = NewCanvas(scene, "PauseMenu", SortOrder);
         root.AddComponent<PanelReveal>();
         var anim = root.AddComponent<AnimationController>();
         var menu = root.AddComponent<PauseManager>(m => m.anim = anim);

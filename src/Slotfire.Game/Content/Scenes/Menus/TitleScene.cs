@@ -40,8 +40,7 @@ public static class TitleScene
         camera.AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
         SkyBackground.Add(scene, content.Art, 10f, Vector2.Zero);
 
-        var canvas = scene.CreateObject("TitleCanvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        var canvas = NewCanvas(scene, "TitleCanvas");
         Label(canvas, "GameName", "<b>SLOTFIRE</b>", 540, 380, 1000, 220, 170).Colour = Palette.Hot;
         Label(canvas, "Tagline", "plan your modules, fire them, dodge", 540, 520, 1000, 80, 44).Colour = Palette.SteelLight;
         VersionLabelBuilder.Add(canvas);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Widgets;
@@ -30,8 +29,8 @@ internal static class PlanningScreenBuilder
 
     public static PlanningUI Build(Scene scene, GameContent content, CombatManager battle)
     {
-        var canvasObj = scene.CreateObject("PlanningCanvas");
-        var canvas = canvasObj.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        var canvasObj = NewCanvas(scene, "PlanningCanvas");
+        var canvas = canvasObj.GetComponent<Canvas>()!;
 
         var panel = Place(canvasObj, "PlanningPanel", 540, PanelTop + PanelHeight / 2, 1080, PanelHeight);
         panel.AddComponent<Image>(i => i.Colour = Panel);

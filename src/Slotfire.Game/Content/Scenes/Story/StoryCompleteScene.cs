@@ -29,8 +29,7 @@ public static class StoryCompleteScene
             r.SortingOrder = -100;
         });
 
-        var canvas = scene.CreateObject("ClosingCanvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080, 1920));
+        var canvas = CanvasLayout.NewCanvas(scene, "ClosingCanvas");
         Label(canvas, "Title", "<b>" + StoryCompleteUI.Title + "</b>", 540, 520, 1000, 200, 120).Colour = Palette.Hot;
         var battles = Label(canvas, "BattlesWon", "", 540, 800, 1000, 90, 64);
         var health = Label(canvas, "HealthLeft", "", 540, 920, 1000, 90, 64);

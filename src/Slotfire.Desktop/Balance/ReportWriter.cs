@@ -102,7 +102,7 @@ public static class ReportWriter
         md.Line("| worker | runs | heap after run 10 (MB) | heap after last run (MB) | growth | steady |");
         md.Line("|---:|---:|---:|---:|---:|---|");
         foreach (var t in trends)
-            md.Line($"| {t.Worker} | {t.RunsPlayed} | {Mb(t.AfterTenth)} | {Mb(t.AfterLast)} | {t.Growth:+0.0%;-0.0%} | {(t.Steady ? "yes" : "**no**")} |");
+            md.Line($"| {t.Worker} | {t.RunsPlayed} | {Mb(t.AfterTenth)} | {Mb(t.AfterLast)} | {Signed(t.Growth)} | {(t.Steady ? "yes" : "**no**")} |");
         md.Line();
     }
 
@@ -126,6 +126,13 @@ public static class ReportWriter
     {
         var list = modules.Select(m => $"{m.Name} ({figure(m)})").ToList();
         return list.Count == 0 ? "none yet" : string.Join(", ", list);
+    }
+
+    /// <summary>A share as a signed percentage to a tenth; one that rounds to nothing is "0.0%", with no sign.</summary>
+    private static string Signed(double share)
+    {
+        var tenths = Math.Round(share * 1000);
+        return tenths == 0 ? "0.0%" : (tenths > 0 ? "+" : "-") + (Math.Abs(tenths) / 10).ToString("0.0", CultureInfo.InvariantCulture) + "%";
     }
 
     private static string Percent(int part, int whole) => whole == 0 ? "–" : ((double)part / whole).ToString("0%", CultureInfo.InvariantCulture);

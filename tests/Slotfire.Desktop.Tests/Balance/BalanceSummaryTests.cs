@@ -50,4 +50,18 @@ public sealed class BalanceSummaryTests
         Assert.True(trend.Steady);
         Assert.False(new HeapTrend(1, 40, 1000, 1200).Steady);
     }
+
+    [Theory]
+    [InlineData(999_999L, "| 0.0% | yes |")]
+    [InlineData(1_012_000L, "| +1.2% | yes |")]
+    [InlineData(940_000L, "| -6.0% | yes |")]
+    [InlineData(1_300_000L, "| +30.0% | **no** |")]
+    public void The_report_states_each_workers_heap_growth_with_its_sign(long last, string row)
+    {
+        var runs = Enumerable.Range(1, 20).Select(i => new RunRecord { Worker = 3, WorkerRun = i, HeapBytes = i < 20 ? 1_000_000 : last }).ToList();
+
+        var report = ReportWriter.Write(BalanceSummary.Of(runs), new ReportContext("0.0.0", "battle", 1, 1, 1));
+
+        Assert.Contains(row, report);
+    }
 }

@@ -50,7 +50,7 @@ public class OutcomeFeedbackTests
 
         public IEnumerable<string> TextsOn(EntityController who) =>
             who.Transform.Children.Select(c => c.SceneObject)
-                .Where(o => !o.IsDestroyRequested && o.GetComponent<WorldText>() is not null)
+                .Where(o => !o.IsDestroyRequested && o.ActiveInHierarchy && o.GetComponent<WorldText>() is not null)
                 .Select(o => o.GetComponent<WorldText>()!.Text);
 
         public bool Sounded(OutcomeKind kind) => B.Host.Mixer.Voices.Any(v => v.Clip.Name == kind.ToString());
@@ -155,5 +155,38 @@ public class OutcomeFeedbackTests
         b.Host.StepSeconds(0.5f);
         Assert.Equal(Colour.White, rig.Bodies[b.Player].Colour);
         Assert.Equal(50, b.Player.GetEntityHP());
+    }
+
+    [Fact]
+    public void A_text_whose_time_is_up_is_shown_again_for_the_next_outcome_without_allocating()
+    {
+        var rig = new Rig();
+        var b = rig.B;
+        b.Fight(TestModules.Melee());
+        var feedback = b.Enemy.GetComponent<OutcomeFeedback>()!;
+        var hit = new CombatOutcome(OutcomeKind.Damage, b.Enemy, 7, null, null);
+        // Voices are handles their callers keep; this is about the texts alone.
+        foreach (var kind in Enum.GetValues<OutcomeKind>())
+            feedback.SetSound(kind, null);
+        // Shown and gone twice first: the first time builds the text, the second runs the reuse for the first time.
+        for (var i = 0; i < 2; i++)
+        {
+            feedback.Show(hit);
+            b.Host.StepSeconds(1);
+            Assert.Empty(rig.TextsOn(b.Enemy));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        feedback.Show(hit);
+        b.Host.Step(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["-7"], rig.TextsOn(b.Enemy));
+        b.Host.StepSeconds(1);
+        Assert.Empty(rig.TextsOn(b.Enemy));
+        feedback.Show(hit with { Amount = 12 });
+        feedback.Show(hit);
+        Assert.Equal(["-12", "-7"], rig.TextsOn(b.Enemy).Order(StringComparer.Ordinal));
     }
 }

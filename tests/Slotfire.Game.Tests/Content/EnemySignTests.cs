@@ -50,7 +50,7 @@ public sealed class EnemySignTests(ContentFixture fixture) : IClassFixture<Conte
 
     private static IEnumerable<WorldText> PopUps(EntityController enemy) =>
         enemy.Transform.Children.Select(c => c.SceneObject)
-            .Where(o => !o.IsDestroyRequested && (o.GetComponent<TextPopUpController>() is not null || o.GetComponent<FeedbackText>() is not null))
+            .Where(o => !o.IsDestroyRequested && o.ActiveInHierarchy && (o.GetComponent<TextPopUpController>() is not null || o.GetComponent<FeedbackText>() is not null))
             .Select(o => o.GetComponent<WorldText>()!)
             .Where(t => t.Visible && t.Colour.A > 0.05f && t.Text.Length > 0);
 

@@ -6,7 +6,8 @@ namespace Slotfire.Game.Combat.Feedback;
 
 /// <summary>
 /// A number or word of combat feedback in the world: it rises, holds its colour for most of its
-/// life, then fades out and removes itself. Unlike the battle's own pop-ups it writes nothing to
+/// life, then fades out and removes itself (or, when its owner keeps it for the next text, only
+/// hides itself). Unlike the battle's own pop-ups it writes nothing to
 /// the log, so the feedback leaves the battle's trace as it was.
 /// </summary>
 public sealed class FeedbackText : Component
@@ -21,10 +22,13 @@ public sealed class FeedbackText : Component
     private Colour _colour;
     private float _age = -1;
 
+    /// <summary>Hides itself instead of going away when its time is up, to be shown again by its owner.</summary>
+    internal bool KeptForReuse { get; set; }
+
     /// <summary>Shows <paramref name="text"/> in <paramref name="colour"/> from now on.</summary>
     public void Show(string text, Colour colour)
     {
-        _label = GetComponent<WorldText>();
+        _label ??= GetComponent<WorldText>();
         if (_label is null)
         {
             Log.Error($"{SceneObject.Name}: combat feedback without a world text cannot show \"{text}\"");
@@ -35,6 +39,7 @@ public sealed class FeedbackText : Component
         _label.Colour = colour;
         _colour = colour;
         _age = 0;
+        SceneObject.SetActive(true);
     }
 
     /// <summary>True once shown and not yet gone.</summary>
@@ -48,7 +53,11 @@ public sealed class FeedbackText : Component
         _age += dt;
         if (_age >= life)
         {
-            SceneObject.Destroy();
+            _age = -1;
+            if (KeptForReuse)
+                SceneObject.SetActive(false);
+            else
+                SceneObject.Destroy();
             return;
         }
         var p = Transform.Position;

@@ -46,6 +46,9 @@ public sealed class OutcomeFeedback : Component
     public AnimationController? animator;
 
     private readonly AudioClip?[] _sounds = new AudioClip?[Kinds];
+    // Texts shown before, hidden once their time is up and shown again for later outcomes.
+    private readonly List<FeedbackText> _shown = new();
+    private readonly FeedbackWords _words = new();
     private AudioSource? _audio;
     private EntityController? _listening;
     private float _flashLeft;
@@ -86,7 +89,7 @@ public sealed class OutcomeFeedback : Component
     /// <summary>Shows and sounds one outcome on the combatant.</summary>
     public void Show(CombatOutcome outcome)
     {
-        var text = TextFor(outcome);
+        var text = _words.For(outcome);
         if (text is not null)
             Say(text, outcome.Kind switch
             {
@@ -121,8 +124,34 @@ public sealed class OutcomeFeedback : Component
         var spot = entity.TextPopUpTarget is { } target && target.SceneObject.IsAlive() ? target.Position : entity.Transform.Position;
         // Beside the battle's own pop-ups, a little lower, so a number and a word never cover each other.
         var towardsMiddle = MathF.Sign(spot.X) * MathF.Min(MathF.Abs(spot.X), inward);
-        var obj = Instantiate(textTemplate, entity.Transform, spot + new System.Numerics.Vector3(-towardsMiddle, -0.45f, 0), rotation: 0f);
-        obj.GetComponentInChildren<FeedbackText>()?.Show(text, colour);
+        var at = spot + new System.Numerics.Vector3(-towardsMiddle, -0.45f, 0);
+        if (Idle(entity.Transform) is { } again)
+        {
+            again.Transform.Position = at;
+            again.Transform.Rotation = 0f;
+            again.Show(text, colour);
+            return;
+        }
+        var obj = Instantiate(textTemplate, entity.Transform, at, rotation: 0f);
+        if (obj.GetComponentInChildren<FeedbackText>() is not { } shown)
+            return;
+        shown.KeptForReuse = true;
+        _shown.Add(shown);
+        shown.Show(text, colour);
+    }
+
+    /// <summary>A text shown before under <paramref name="parent"/> whose time is up; none if every one is still on show.</summary>
+    private FeedbackText? Idle(Transform parent)
+    {
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            var text = _shown[i];
+            if (!text.IsAlive() || text.SceneObject.IsDestroyRequested || text.SceneObject.Transform.Parent != parent)
+                _shown.RemoveAt(i);
+            else if (!text.Showing && !text.SceneObject.ActiveSelf)
+                return text;
+        }
+        return null;
     }
 
     private void Flash()

@@ -18,6 +18,8 @@ public sealed partial class EntityController
     private CameraShaker? _shaker;
     private bool _reportedNoShaker;
     private bool _reportedNoPopUp;
+    // Pop-ups shown before, hidden once their time is up and shown again for later texts.
+    private readonly List<TextPopUpController> _popUps = new();
 
     /// <summary>Receives a hit: dodged while dashing, else blocked while blocking, else hurt.</summary>
     public void TakeDamage(float damage)
@@ -160,6 +162,14 @@ public sealed partial class EntityController
             return;
         }
         // Upright in the world whatever the combatant's own turn, so the text stays readable.
+        if (IdlePopUp() is { } again)
+        {
+            again.Transform.Position = TextPopUpTarget.Position;
+            again.Transform.Rotation = 0f;
+            again.Init(text, color);
+            again.Check();
+            return;
+        }
         var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position, rotation: 0f);
         var controller = popUp.GetComponentInChildren<TextPopUpController>();
         if (controller is null)
@@ -168,7 +178,23 @@ public sealed partial class EntityController
             popUp.Destroy();
             return;
         }
+        controller.KeptForReuse = true;
+        _popUps.Add(controller);
         controller.Init(text, color);
         controller.Check();
+    }
+
+    /// <summary>A pop-up shown before whose time is up; none if every one is still on show.</summary>
+    private TextPopUpController? IdlePopUp()
+    {
+        for (var i = _popUps.Count - 1; i >= 0; i--)
+        {
+            var popUp = _popUps[i];
+            if (!popUp.IsAlive() || popUp.SceneObject.IsDestroyRequested || popUp.Transform.Parent != Transform)
+                _popUps.RemoveAt(i);
+            else if (!popUp.Showing && !popUp.SceneObject.ActiveSelf)
+                return popUp;
+        }
+        return null;
     }
 }

@@ -1,11 +1,14 @@
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
-using Slotfire.Runtime.Timing;
 
 namespace Slotfire.Game.Combat;
 
-/// <summary>A floating combat text that rises, fades and shrinks, and is removed half a second after it starts.</summary>
+/// <summary>
+/// A floating combat text that rises, fades and shrinks, and is removed half a second after it
+/// starts; one its combatant keeps for the next text is hidden instead, and starts afresh at its
+/// first size when shown again.
+/// </summary>
 public sealed class TextPopUpController : Component
 {
     /// <summary>Font size lost per second.</summary>
@@ -21,12 +24,29 @@ public sealed class TextPopUpController : Component
 
     private bool started;
 
+    // Clock time at which the pop-up goes; the slack keeps the float-sized wait from missing its frame.
+    private double _endsAt;
+    private float _fontSize = -1;
+    // A pop-up shown again moves from the next frame on, as a new one would.
+    private long _shownInFrame = -1;
+
+    private const float Life = 0.5f;
+
+    /// <summary>Hides itself instead of going away when its time is up, to be shown again by its combatant.</summary>
+    internal bool KeptForReuse { get; set; }
+
+    /// <summary>True from <see cref="Init"/> until its time is up.</summary>
+    public bool Showing => started && !SceneObject.IsDestroyRequested;
+
     /// <summary>Shows <paramref name="message"/> in <paramref name="color"/> (stored as given) and starts the pop-up.</summary>
     public void Init(string message, Colour color)
     {
-        text = GetComponent<WorldText>();
+        text ??= GetComponent<WorldText>();
         if (text is not null)
         {
+            if (_fontSize < 0)
+                _fontSize = text.FontSize;
+            text.FontSize = _fontSize;
             text.Colour = color;
             text.Text = message;
         }
@@ -36,24 +56,29 @@ public sealed class TextPopUpController : Component
         }
         Log.Debug(message);
         Log.Debug("-------------------------");
-        StartRoutine(DelayDestroy());
+        _endsAt = Clock.Time + Life - 1e-6;
+        _shownInFrame = Clock.Frame;
         started = true;
+        SceneObject.SetActive(true);
     }
 
     /// <summary>A trace line the combatant writes after every pop-up.</summary>
     public void Check() => Log.Debug("Hihdoa;sdofj");
 
-    private IEnumerator<Wait> DelayDestroy()
-    {
-        yield return Wait.Seconds(0.5f);
-        SceneObject.Destroy();
-    }
-
     /// <summary>Every frame once started: rise, fade and shrink, never below zero.</summary>
     protected override void OnUpdate()
     {
-        if (!started)
+        if (!started || Clock.Frame == _shownInFrame)
             return;
+        if (Clock.Time >= _endsAt)
+        {
+            started = false;
+            if (KeptForReuse)
+                SceneObject.SetActive(false);
+            else
+                SceneObject.Destroy();
+            return;
+        }
         var dt = Clock.DeltaTime;
         var p = Transform.Position;
         Transform.Position = p with { Y = p.Y + moveSpeed * dt };

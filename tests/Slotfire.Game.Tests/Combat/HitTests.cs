@@ -238,5 +238,35 @@ public class HitTests
         Assert.Equal(target.Y, popUp.Transform.Position.Y, 0.001f);
     }
 
+    [Fact]
+    public void A_pop_up_whose_time_is_up_comes_back_for_the_next_text_at_its_first_size_without_allocating()
+    {
+        var b = new TestBattle().Plan();
+        b.Player.HandleMiss();
+        var popUp = b.Player.GetComponentInChildren<TextPopUpController>()!;
+        var label = popUp.GetComponent<WorldText>()!;
+        var size = label.FontSize;
+        // Gone and shown again once first, so the reuse has run before it is counted.
+        b.Host.StepSeconds(0.6f);
+        b.Player.HandleMiss();
+        b.Host.StepSeconds(0.6f);
+        Assert.False(popUp.SceneObject.ActiveSelf);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        b.Player.HandleMiss();
+        b.Host.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(popUp, b.Player.GetComponentInChildren<TextPopUpController>());
+        Assert.True(popUp.SceneObject.ActiveSelf);
+        Assert.Equal("Miss", label.Text);
+        Assert.Equal(b.Player.TextPopUpTarget!.Position.Y + 20 * b.Host.FixedDelta, popUp.Transform.Position.Y, 0.001f);
+        b.Host.StepSeconds(0.5f);
+        Assert.False(popUp.SceneObject.ActiveSelf);
+        b.Player.HandleMiss();
+        Assert.Equal(size, label.FontSize);
+    }
+
     private static AudioClip Clip(string name) => new(name, new float[8], 8000);
 }

@@ -21,6 +21,8 @@ public sealed class FeedbackText : Component
     private WorldText? _label;
     private Colour _colour;
     private float _age = -1;
+    // A text shown again moves from the next frame on, as a new one would.
+    private long _shownInFrame = -1;
 
     /// <summary>Hides itself instead of going away when its time is up, to be shown again by its owner.</summary>
     internal bool KeptForReuse { get; set; }
@@ -39,6 +41,7 @@ public sealed class FeedbackText : Component
         _label.Colour = colour;
         _colour = colour;
         _age = 0;
+        _shownInFrame = Clock.Frame;
         SceneObject.SetActive(true);
     }
 
@@ -47,7 +50,7 @@ public sealed class FeedbackText : Component
 
     protected override void OnUpdate()
     {
-        if (_age < 0 || _label is null)
+        if (_age < 0 || _label is null || Clock.Frame == _shownInFrame)
             return;
         var dt = Clock.DeltaTime;
         _age += dt;

@@ -4,6 +4,7 @@ using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Content.Scenes.Demos;
 using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Story;
+using Slotfire.Game.Menus;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content;
@@ -19,10 +20,13 @@ public static class SceneCatalog
 
     /// <summary>
     /// Registers every scene builder with the loader; add new scenes to this list, each with the
-    /// one line the program's help shows for it.
+    /// one line the program's help shows for it. The player's saved accessibility choices are
+    /// put into effect before each scene is built, whichever scene the program starts in.
     /// </summary>
     public static void Register(SceneLoader loader)
     {
+        loader.Building -= ApplyAccessibility;
+        loader.Building += ApplyAccessibility;
         TitleScene.Register(loader);
         loader.Register(DrawingSandboxScene.Name, "Every kind of drawing the game can do, for checking the renderer", DrawingSandboxScene.Build);
         CombatSandboxScene.Register(loader);
@@ -30,4 +34,6 @@ public static class SceneCatalog
         EndlessScene.Register(loader);
         TouchDemoScenes.Register(loader);
     }
+
+    private static void ApplyAccessibility(Scene scene) => AccessibilitySettings.Apply(scene.Host);
 }

@@ -7,8 +7,9 @@ namespace Slotfire.Game.Menus;
 /// <summary>
 /// The accessibility options of the title and pause menus: text size, screen shake and reduced
 /// flashing, each a button that steps to the next choice. A choice is stored in the settings file
-/// and applies at once; on its first frame the component applies the stored text size, so every
-/// scene with a menu shows the player's choice. Shake and flashing are read where they happen.
+/// and applies at once. The stored choices are put into effect before every scene is built (see
+/// <see cref="Slotfire.Game.Content.SceneCatalog"/>), so no scene waits for a menu to show them;
+/// a menu applies them again as it opens, in case the file changed under it.
 /// </summary>
 public sealed class AccessibilityOptions : Component
 {
@@ -18,7 +19,7 @@ public sealed class AccessibilityOptions : Component
 
     protected override void OnStart()
     {
-        ApplyTextSize();
+        AccessibilitySettings.Apply(Host);
         ShowChoices();
     }
 
@@ -28,7 +29,7 @@ public sealed class AccessibilityOptions : Component
         var sizes = AccessibilitySettings.TextSizes;
         var next = sizes[(Array.IndexOf(sizes, AccessibilitySettings.TextSize(Settings)) + 1) % sizes.Length];
         Store(AccessibilityKeys.TextSize, next);
-        ApplyTextSize();
+        AccessibilitySettings.Apply(Host);
     }
 
     /// <summary>Button handler: full, off, half, and round again.</summary>
@@ -52,8 +53,6 @@ public sealed class AccessibilityOptions : Component
         Settings.Save();
         ShowChoices();
     }
-
-    private void ApplyTextSize() => Host.Events.Canvases.TextScale = AccessibilitySettings.TextSize(Settings) / 100f;
 
     private void ShowChoices()
     {

@@ -1,3 +1,4 @@
+using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Game.Menus;
@@ -30,6 +31,12 @@ public static class AccessibilitySettings
         var stored = settings.HasKey(AccessibilityKeys.ScreenShake) ? settings.GetInt(AccessibilityKeys.ScreenShake) : (int)ShakeLevel.Full;
         return stored is >= 0 and <= 2 ? (ShakeLevel)stored : ShakeLevel.Full;
     }
+
+    /// <summary>
+    /// Puts the stored choices into effect on the host. Only the text size lives in the host;
+    /// shake and flashing are read from the settings where they happen.
+    /// </summary>
+    public static void Apply(GameHost host) => host.Events.Canvases.TextScale = TextSize(host.Settings) / 100f;
 
     public static bool ReducedFlashing(SettingsStore settings) => settings.GetInt(AccessibilityKeys.ReducedFlashing) == 1;
 

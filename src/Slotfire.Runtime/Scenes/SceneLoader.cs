@@ -33,6 +33,12 @@ public sealed class SceneLoader
 
     public bool IsKnown(string name) => _builders.ContainsKey(name);
 
+    /// <summary>
+    /// Runs before every scene is built, the first one included: for what the game sets up the
+    /// same way whichever scene it starts in.
+    /// </summary>
+    public event Action<Scene>? Building;
+
     public void Register(string name, Action<Scene> build)
     {
         if (!_builders.ContainsKey(name))
@@ -105,6 +111,7 @@ public sealed class SceneLoader
         _host.Lifecycle.BeginBatch();
         try
         {
+            Building?.Invoke(scene);
             build(scene);
         }
         catch (Exception e)

@@ -27,6 +27,9 @@ public sealed class DeathUI : Component
     /// <summary>Back to the title menu, with fresh run data.</summary>
     public void quitGame() => StoryExits.ToTitle(this);
 
+    /// <summary>True once the screen was brought up: the battle is lost.</summary>
+    public bool IsShown => TimesShown > 0;
+
     /// <summary>For tests and tools: how often the screen was brought up.</summary>
     internal int TimesShown { get; private set; }
 }

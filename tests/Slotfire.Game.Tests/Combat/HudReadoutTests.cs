@@ -113,14 +113,17 @@ public class HudReadoutTests
         b.Host.Step(1);
 
         Assert.Equal(["Piston Punch", "Bolt Shot", "Arc Blade"], Labels(b));
+        // The last is fired next and wears the NEXT frame; the others count on from it.
+        Assert.Equal(["3", "2", ""], Labels(b, ModuleBarLabels.OrderName));
 
         b.UseButton.Click();
         b.Host.Step(1);
         Assert.Equal(["Piston Punch", "Bolt Shot"], Labels(b));
+        Assert.Equal(["2", ""], Labels(b, ModuleBarLabels.OrderName));
     }
 
-    private static IEnumerable<string> Labels(TestBattle b) => b.Manager.ModuleIcons
-        .Select(i => i.Transform.Find(ModuleBarLabels.LabelName)!.SceneObject.GetComponent<TextLabel>()!.Text);
+    private static IEnumerable<string> Labels(TestBattle b, string part = ModuleBarLabels.LabelName) => b.Manager.ModuleIcons
+        .Select(i => i.Transform.Find(part)!.SceneObject.GetComponent<TextLabel>()!.Text);
 
     [Theory]
     [InlineData(RechargeOf.UseCooldown, 2f)]

@@ -116,17 +116,25 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
         Assert.Single(_capture.DebugLines, l => l == "Dashing");
     }
 
-    [Fact]
-    public void Once_the_death_screen_is_up_neither_a_tap_nor_Escape_reaches_the_pause_button()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_victory_or_death_screen_is_up_the_pause_button_is_gone_and_neither_a_tap_nor_Escape_pauses(bool won)
     {
-        _host.Scene.FindOne<DeathUI>()!.ShowDeath();
+        ToCombat();
+        if (won)
+            GameStateManager.Instance.SetState(GameState.Victory);
+        else
+            _host.Scene.FindOne<DeathUI>()!.ShowDeath();
         _host.Step(2);
 
+        Assert.False(Part("PauseMenu", "PauseButton").ActiveInHierarchy);
         _host.Pointers.Tap(Part("PauseMenu", "PauseButton"));
         PressKey(Key.Escape);
 
         Assert.Equal(1, _host.Clock.TimeScale);
         Assert.False(PausePanel.ActiveInHierarchy);
+        Assert.Empty(_capture.ErrorLines);
     }
 
     [Fact]

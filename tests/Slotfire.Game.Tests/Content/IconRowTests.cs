@@ -27,15 +27,15 @@ public class IconRowTests
     private UIRect AddIcon() => _row.CreateChild("Icon").AddComponent<UIRect>();
 
     [Fact]
-    public void Icons_are_centred_in_child_order_and_the_marker_sits_behind_the_last()
+    public void Icons_are_centred_with_the_last_child_the_next_one_leftmost_and_marked()
     {
         var icons = new[] { AddIcon(), AddIcon(), AddIcon() };
 
         _host.Step(1);
 
-        Assert.Equal([-100f, 0f, 100f], icons.Select(i => i.Position.X));
+        Assert.Equal([100f, 0f, -100f], icons.Select(i => i.Position.X));
         Assert.True(_marker.SceneObject.ActiveSelf);
-        Assert.Equal(new Vector2(100, 0), _marker.Position);
+        Assert.Equal(new Vector2(-100, 0), _marker.Position);
     }
 
     [Fact]

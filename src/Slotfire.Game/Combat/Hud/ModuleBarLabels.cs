@@ -6,13 +6,16 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Game.Combat.Hud;
 
 /// <summary>
-/// Writes each module's name under its icon in the combat HUD's module bar. The icons mirror the
-/// player's queue, so the icon at a place shows the module at the same place of the queue; a label
-/// is added when an icon is new and goes with its icon.
+/// Writes each module's name under its icon in the combat HUD's module bar, and on every icon but
+/// the next one (which wears the "NEXT" frame) its place in the order of use: 2, 3, 4... The icons
+/// mirror the player's queue, so the icon at a place shows the module at the same place of the
+/// queue; labels are added when an icon is new and go with their icon, and the places are
+/// renumbered whenever a module is used.
 /// </summary>
 public sealed class ModuleBarLabels : Component
 {
     public const string LabelName = "Label";
+    public const string OrderName = "Order";
 
     public CombatManager? combatManager;
 
@@ -26,6 +29,14 @@ public sealed class ModuleBarLabels : Component
     public Vector2 labelSize = new(100, 54);
 
     public Colour colour = new(0.92f, 0.95f, 1f, 1f);
+
+    /// <summary>Font size of the places in the order, in canvas units.</summary>
+    public float orderFontSize = 24f;
+
+    public Colour orderColour = new(1f, 0.85f, 0.4f, 1f);
+
+    // "2", "3"... made once each, so renumbering after a use makes no new strings.
+    private readonly List<string> _places = new();
 
     private int _seenCount = -1;
     private SceneObject? _seenFirst;
@@ -44,6 +55,37 @@ public sealed class ModuleBarLabels : Component
         for (var i = 0; i < icons.Count && i < queue.Count; i++)
             if (icons[i].Transform.Find(LabelName) is null)
                 AddLabel(icons[i], queue[i].moduleData.modName);
+        // The last icon is fired next; the one before it second, and so on.
+        for (var i = 0; i < icons.Count; i++)
+            OrderLabel(icons[i]).Text = i == icons.Count - 1 ? "" : Place(icons.Count - i);
+    }
+
+    private string Place(int place)
+    {
+        while (_places.Count <= place)
+            _places.Add(_places.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _places[place];
+    }
+
+    private TextLabel OrderLabel(SceneObject icon)
+    {
+        if (icon.Transform.Find(OrderName)?.SceneObject.GetComponent<TextLabel>() is { } found)
+            return found;
+        var order = icon.CreateChild(OrderName);
+        order.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0.5f, 0f);
+            r.AnchorMax = new Vector2(0.5f, 0f);
+            r.Pivot = new Vector2(0.5f, 1f);
+            // Level with the "NEXT" caption over the next icon.
+            r.Position = new Vector2(0, -14);
+            r.Size = new Vector2(60, 30);
+        });
+        return order.AddComponent<TextLabel>(l =>
+        {
+            l.FontSize = orderFontSize;
+            l.Colour = orderColour;
+        });
     }
 
     private void AddLabel(SceneObject icon, string name)

@@ -5,10 +5,12 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
-/// Lines the UI rectangles of its children up in a centred row, in child order, whenever an icon
-/// comes or goes (at a press, not every frame). Children being destroyed are left out at once.
-/// The <see cref="marker"/>, if it is one of the children, is not an icon: it goes behind the
-/// last icon, the module the use button fires next, and hides when there are no icons.
+/// Lines the UI rectangles of its children up in a centred row whenever an icon comes or goes (at
+/// a press, not every frame). Children being destroyed are left out at once. The last child is
+/// the module the use button fires next, so the row runs against child order: the next icon goes
+/// leftmost and the rest follow to its right in the order they will be used, read like a line of
+/// text. The <see cref="marker"/>, if it is one of the children, is not an icon: it goes behind
+/// the next icon and hides when there are no icons.
 /// </summary>
 public sealed class IconRow : Component
 {
@@ -34,21 +36,21 @@ public sealed class IconRow : Component
         _laidOutChildren = count;
         _laidOutIcons = live;
         var x = -(live - 1) * spacing / 2f;
-        UIRect? last = null;
-        for (var i = 0; i < count; i++)
+        UIRect? next = null;
+        for (var i = count - 1; i >= 0; i--)
         {
             var child = Transform.GetChild(i).SceneObject;
             if (!IsIcon(child) || child.GetComponent<UIRect>() is not { } rect)
                 continue;
             Centre(rect, x);
-            last = rect;
+            next ??= rect;
             x += spacing;
         }
         if (marker is null)
             return;
-        marker.SceneObject.SetActive(last is not null);
-        if (last is not null)
-            Centre(marker, last.Position.X);
+        marker.SceneObject.SetActive(next is not null);
+        if (next is not null)
+            Centre(marker, next.Position.X);
     }
 
     private bool IsIcon(SceneObject child) => !child.IsDestroyRequested && (marker is null || child != marker.SceneObject);

@@ -16,7 +16,7 @@ namespace Slotfire.Game.Content.Scenes.Menus;
 /// the top-right corner and a panel with Resume, Restart, Title and the three volumes. The panel
 /// comes and goes through clips that run in real time, so they play while the game stands still;
 /// the end of the "Hide" clip resumes the game. Escape presses the pause button or Resume,
-/// whichever a tap could reach.
+/// whichever a tap could reach. Once the battle is won or lost the pause button goes away.
 /// </summary>
 internal static class PausePanelBuilder
 {
@@ -37,6 +37,7 @@ internal static class PausePanelBuilder
 
         // Right of the planning screen's caption and clear of its deck list, under the enemy's health bar.
         var pause = Button(root, "PauseButton", "II", 1020, 205, 80, 80, click, menu.pauseAnimation);
+        root.AddComponent<PauseButtonGate>(g => g.button = pause.SceneObject);
 
         var panel = Place(root, "Panel", 540, 960, 1080, 1920);
         panel.SetActive(false);

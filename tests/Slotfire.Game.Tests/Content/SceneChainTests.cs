@@ -2,6 +2,7 @@ using Slotfire.Game.Combat;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Game.Content.Scenes.Endless;
 using Slotfire.Game.Content.Scenes.Story;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -85,6 +86,16 @@ public sealed class SceneChainTests
         var pools = StoryChain.Battles.Select(b => b.UnlockedModules.ToHashSet()).ToArray();
         for (var i = 1; i < pools.Length; i++)
             Assert.True(pools[i - 1].IsProperSubsetOf(pools[i]), $"battle {i + 1} brings no new kind of module");
+    }
+
+    [Fact]
+    public void Every_module_the_story_salvages_can_be_won_in_endless_mode_too()
+    {
+        var endless = EndlessScene.Settings.Endless!;
+        var reachable = endless.CurrentlyUnlocked.Concat(endless.UnlockOrder.Select(u => u.Module)).ToHashSet();
+        var missing = StoryChain.Battles.SelectMany(b => b.UnlockedModules).Distinct().Where(m => !reachable.Contains(m));
+        Assert.Empty(missing);
+        Assert.Equal(endless.UnlockOrder.Select(u => u.Floor).Order(), endless.UnlockOrder.Select(u => u.Floor));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Slotfire.Game.Content.Scenes.Endless;
 /// <summary>
 /// Endless mode's scene: floor after floor against the story's enemies, each victory loading a
 /// fresh copy of the scene. The first floor's deck is a fixed starter set; the draws begin with a
-/// small pool that the floors widen over the first dozen.
+/// small pool that the floors widen over the first dozen, and the story's last finds join it by floor 18.
 /// </summary>
 public static class EndlessScene
 {
@@ -49,6 +49,10 @@ public static class EndlessScene
                 ("Beetle Drone", 11),
                 ("Reactive Armor", 12),
                 ("Ion Cannon", 12),
+                // The story's last finds wait for the player who climbs past the first dozen.
+                ("Field Medic", 14),
+                ("Mirror Field", 16),
+                ("Titan Drone", 18),
             ],
         },
     };

@@ -9,6 +9,7 @@ using Slotfire.Runtime.Settings;
 using Slotfire.Runtime.UI;
 
 using Slotfire.Game.Tests.Planning;
+using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Content;
 
@@ -37,13 +38,7 @@ public sealed class BattleMenusTests : IClassFixture<ContentFixture>, IDisposabl
 
     private CombatManager Battle => _host.Scene.FindOne<CombatManager>()!;
 
-    private SceneObject Part(string root, string path)
-    {
-        var at = _host.Scene.Roots.First(r => r.Name == root).Transform;
-        foreach (var name in path.Split('/'))
-            at = at.Find(name) ?? throw new InvalidOperationException($"no {name} in {root}/{path}");
-        return at.SceneObject;
-    }
+    private SceneObject Part(string root, string path) => ScenePath.Find(_host.Scene, root + "/" + path);
 
     private SceneObject PausePanel => Part("PauseMenu", "Panel");
 

@@ -7,6 +7,7 @@ using Slotfire.Game.Menus;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
+using Slotfire.Game.Tests.Support;
 
 namespace Slotfire.Game.Tests.Content;
 
@@ -28,13 +29,8 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
         return host;
     }
 
-    private static SceneObject Find(GameHost host, string path)
-    {
-        var at = host.Scene.FindOne<Canvas>()!.Transform;
-        foreach (var name in path.Split('/'))
-            at = at.Find(name) ?? throw new InvalidOperationException($"no {name} in {path}");
-        return at.SceneObject;
-    }
+    private static SceneObject Find(GameHost host, string path) =>
+        ScenePath.Below(host.Scene.FindOne<Canvas>()!.Transform, path);
 
     [Theory]
     [InlineData("StoryButton", SceneNames.FirstStoryBattle)]

@@ -5,6 +5,7 @@ using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Tests.Content;
+using Slotfire.Game.Tests.Support;
 using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
@@ -48,21 +49,7 @@ internal sealed class PlanningScene
 
     public List<Module> Deck => DeckManager.instance!.deck;
 
-    public SceneObject Find(string path)
-    {
-        Transform? t = null;
-        foreach (var part in path.Split('/'))
-            t = t is null ? Root(part) : t.Find(part);
-        return t?.SceneObject ?? throw new InvalidOperationException($"no '{path}' in the scene");
-    }
-
-    private Transform? Root(string name)
-    {
-        foreach (var obj in Host.Scene.Roots)
-            if (obj.Name == name)
-                return obj.Transform;
-        return null;
-    }
+    public SceneObject Find(string path) => ScenePath.Find(Host.Scene, path);
 
     public SceneObject Panel => Find("PlanningCanvas/PlanningPanel");
 

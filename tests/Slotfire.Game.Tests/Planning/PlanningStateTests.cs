@@ -1,6 +1,4 @@
-using Slotfire.Game.Content;
 using Slotfire.Game.Content.Animations;
-using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Tests.Content;
@@ -19,13 +17,7 @@ public class PlanningStateTests(ContentFixture fixture) : IClassFixture<ContentF
     [Fact]
     public void From_the_first_frame_start_is_greyed_the_info_panel_shows_placeholders_and_the_panel_waits()
     {
-        ProcessState.Reset();
-        var host = GameHost.ForTests(3, headless: false);
-        var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
-        host.Scenes.Register("battle", scene => BattleSceneBuilder.Build(scene, content, CombatSandboxScene.Settings with { SceneName = "battle" }));
-        host.Scenes.LoadNow("battle");
-
-        host.Step(1);
+        var host = fixture.WindowedSandbox();
 
         var start = host.Scene.FindOne<PlanningUIStartButton>()!;
         Assert.False(start.GetComponent<Button>()!.Interactable);

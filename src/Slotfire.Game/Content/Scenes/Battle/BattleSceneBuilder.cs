@@ -7,11 +7,8 @@ using Slotfire.Game.Content.Scenes.Menus;
 using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Content.Scenes.Victory;
 using Slotfire.Game.Core;
-using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Deck;
 using Slotfire.Game.Scenery;
-using Slotfire.Runtime.Audio;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Content.Scenes.Battle;
@@ -54,9 +51,7 @@ public static class BattleSceneBuilder
         var art = content.Art;
         var enemyData = content.Enemies.Get(settings.EnemyName);
 
-        var camera = scene.CreateObject("MainCamera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>();
+        var camera = MainCamera.Add(scene);
         camera.AddComponent<ViewportScaler>(s => s._targetWidth = settings.CameraWidth);
         camera.AddComponent<CameraShaker>();
         var background = SkyBackground.AddForWidth(scene, art, settings.CameraWidth);
@@ -94,14 +89,7 @@ public static class BattleSceneBuilder
             });
 
         var music = scene.CreateObject("Music");
-        var loop = music.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = content.Sounds.Get(settings.MusicKey);
-            s.Loop = true;
-            s.PlayOnStart = true;
-            s.Output = scene.Host.Mixer.Music;
-            s.Volume = MixLevels.LoopVolume;
-        });
+        var loop = MusicLoop.Add(music, content.Sounds.Get(settings.MusicKey));
         BattleMusicBuilder.Build(music, loop, battle, content);
         BattleMenus.Add(built, content);
         if (settings.NextScene is { } next)

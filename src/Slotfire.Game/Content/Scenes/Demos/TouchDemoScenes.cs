@@ -4,7 +4,6 @@ using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Scenery.Demos;
 using Slotfire.Runtime.Input;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using static Slotfire.Game.Content.Scenes.Menus.MenuWidgets;
@@ -51,9 +50,7 @@ public static class TouchDemoScenes
     /// </summary>
     internal static (SceneObject Canvas, Menu Menu) Frame(Scene scene, GameContent content, string? title = null, string? hint = null)
     {
-        var camera = scene.CreateObject("MainCamera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>(c => c.OrthographicSize = ViewHeight / 2f);
+        MainCamera.Add(scene, ViewHeight / 2f);
         SkyBackground.Add(scene, content.Art, ViewHeight, Vector2.Zero);
 
         var canvas = CanvasLayout.NewCanvas(scene, "DemoCanvas");

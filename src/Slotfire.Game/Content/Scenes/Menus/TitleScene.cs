@@ -5,9 +5,7 @@ using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
-using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Input;
-using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using static Slotfire.Game.Content.Scenes.CanvasLayout;
@@ -35,9 +33,7 @@ public static class TitleScene
     internal static void Build(Scene scene, GameContent content)
     {
         var click = content.Sounds.Get("ui_click");
-        var camera = scene.CreateObject("MainCamera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
+        MainCamera.Add(scene);
         SkyBackground.Add(scene, content.Art, 10f, Vector2.Zero);
 
         var canvas = NewCanvas(scene, "TitleCanvas");
@@ -71,14 +67,7 @@ public static class TitleScene
         // Escape is the back key: it closes the options the way Back does.
         KeyButton.Bind(scene.CreateObject("TitleKeys"), Key.Escape, back.Transform);
 
-        scene.CreateObject("Music").AddComponent<AudioSource>(s =>
-        {
-            s.Clip = content.Sounds.Get(ScreenThemes.TitleKey);
-            s.Loop = true;
-            s.PlayOnStart = true;
-            s.Output = scene.Host.Mixer.Music;
-            s.Volume = MixLevels.LoopVolume;
-        });
+        MusicLoop.Add(scene.CreateObject("Music"), content.Sounds.Get(ScreenThemes.TitleKey));
     }
 
     private static void ShowOptions(SceneObject buttons, SceneObject options, bool show)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slotfire.Game.Autoplay;
 using Slotfire.Game.Combat.Recap;
 using Slotfire.Game.Content.Art;
@@ -20,9 +19,7 @@ public static class StoryCompleteScene
 
     internal static StoryCompleteUI Build(Scene scene, GameContent content)
     {
-        var camera = scene.CreateObject("MainCamera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera2D>(c => c.OrthographicSize = 5f);
+        MainCamera.Add(scene);
         scene.CreateObject("Arena").AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = content.Art.Get("arena");

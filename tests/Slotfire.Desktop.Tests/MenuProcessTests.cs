@@ -112,12 +112,5 @@ public sealed class MenuProcessTests : IDisposable
         }
     }
 
-    private static Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        return Process.Start(start)!;
-    }
+    private static Process Start(params string[] args) => ProgramProcess.Launch(args);
 }

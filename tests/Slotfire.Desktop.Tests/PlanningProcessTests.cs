@@ -50,11 +50,7 @@ public sealed class PlanningProcessTests : IDisposable
 
     private static Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        var program = Process.Start(start)!;
+        var program = ProgramProcess.Launch(args);
         // The verbose lines also go to the standard output; read it away so the program never blocks on it.
         program.OutputDataReceived += (_, _) => { };
         program.BeginOutputReadLine();

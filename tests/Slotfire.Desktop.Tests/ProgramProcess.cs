@@ -35,6 +35,16 @@ internal static class ProgramProcess
         process.WaitForExit();
         return new ProgramRun(process.ExitCode, output.Result, error.Result, settings);
     }
+
+    /// <summary>Starts the program with exactly these arguments and leaves it running; its standard output is the caller's to read.</summary>
+    public static Process Launch(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
 }
 
 /// <summary>How a run ended; <see cref="SettingsFile"/> is the settings file it was given unless it chose its own.</summary>

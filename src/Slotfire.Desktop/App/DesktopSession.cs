@@ -100,7 +100,7 @@ public sealed class DesktopSession : IDisposable
         Fit = ScreenFit.Within(_window.RenderWidth, _window.RenderHeight);
         _host.Screen.Width = Fit.Width;
         _host.Screen.Height = Fit.Height;
-// The automatic player's pointer goes through the same input; the real mouse would undo it.
+        // The automatic player's pointer goes through the same input; the real mouse would undo it.
         if (PilotHoldsInput)
             _host.Input.BeginFrame();
         else

@@ -63,9 +63,7 @@ public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposa
 
     public bool IsKeyDown(Key key)
     {
-        if ((uint)key >= (uint)CodesOf.Length)
-            return false;
-        foreach (var code in CodesOf[(int)key])
+        foreach (var code in CodesFor(key))
         {
             if (Raylib.IsKeyDown(code))
                 return true;
@@ -75,9 +73,7 @@ public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposa
 
     public bool WasKeyPressed(Key key)
     {
-        if ((uint)key >= (uint)CodesOf.Length)
-            return false;
-        foreach (var code in CodesOf[(int)key])
+        foreach (var code in CodesFor(key))
         {
             if (taps.Tapped(code))
                 return true;
@@ -85,6 +81,7 @@ public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposa
         return false;
     }
 
+    private static ReadOnlySpan<KeyboardKey> CodesFor(Key key) => (uint)key < (uint)CodesOf.Length ? CodesOf[(int)key] : [];
 
     public void Dispose() => _quickPresses?.Dispose();
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Slotfire.Desktop.Tests.Journeys;
 
 /// <summary>Starts the built program headless in a process of its own, with a settings file the test chooses.</summary>
@@ -18,23 +16,8 @@ internal static class HeadlessProgram
 
     public static Run Start(string settingsFile, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Slotfire.Desktop.dll"));
-        start.ArgumentList.Add("--headless");
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--settings");
-        start.ArgumentList.Add(settingsFile);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return new Run(process.ExitCode, lines, error.Result);
+        var run = ProgramProcess.Start(AppContext.BaseDirectory, null, ["--headless", .. args, "--settings", settingsFile]);
+        var lines = run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return new Run(run.Code, lines, run.Err);
     }
 }

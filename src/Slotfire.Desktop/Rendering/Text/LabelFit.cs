@@ -55,19 +55,9 @@ public sealed class LabelFit
         var block = layout.LineCount * TextPainter.LineHeight * sizePx;
         var air = (TextPainter.LineHeight - 1f) / 2f * sizePx;
         var width = layout.Width * sizePx;
-        var top = TextPainter.Vertical(alignment) switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - block) / 2f,
-            _ => box.Y + box.Height - block,
-        } + air;
+        var top = TextPainter.Place(box.Y, box.Height, block, TextPainter.Vertical(alignment)) + air;
         var height = block - 2 * air;
-        var left = TextPainter.Horizontal(alignment) switch
-        {
-            0 => box.X,
-            1 => box.X + (box.Width - width) / 2f,
-            _ => box.X + box.Width - width,
-        };
+        var left = TextPainter.Place(box.X, box.Width, width, TextPainter.Horizontal(alignment));
         return new Rectangle(left, top, width, height);
     }
 

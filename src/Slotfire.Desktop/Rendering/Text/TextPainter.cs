@@ -33,12 +33,7 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
         if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
             return;
         var blockHeight = layout.LineCount * LineHeight * sizePx;
-        var top = Vertical(alignment) switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - blockHeight) / 2f,
-            _ => box.Y + box.Height - blockHeight,
-        };
+        var top = Place(box.Y, box.Height, blockHeight, Vertical(alignment));
         var horizontal = Horizontal(alignment);
         var raster = RasterSize(sizePx);
         var stretch = sizePx / raster;
@@ -73,12 +68,7 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
             {
                 line = layout.LineOf(i);
                 var lineWidth = layout.LineWidth(line) * sizePx;
-                left = horizontal switch
-                {
-                    0 => box.X,
-                    1 => box.X + (box.Width - lineWidth) / 2f,
-                    _ => box.X + box.Width - lineWidth,
-                };
+                left = Place(box.X, box.Width, lineWidth, horizontal);
                 y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
             }
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
@@ -88,6 +78,14 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
         if (!cached && complete)
             layout.CellsSet(raster, epoch);
     }
+
+    /// <summary>Where a run of <paramref name="size"/> starts in room that starts at <paramref name="start"/>: at its start (0), centred (1) or at its end (2).</summary>
+    internal static float Place(float start, float room, float size, int where) => where switch
+    {
+        0 => start,
+        1 => start + (room - size) / 2f,
+        _ => start + room - size,
+    };
 
     internal static int Vertical(TextAlignment a) => a switch
     {

@@ -19,7 +19,7 @@ public sealed partial class EntityController
     private bool _reportedNoShaker;
     private bool _reportedNoPopUp;
     // Pop-ups shown before, hidden once their time is up and shown again for later texts.
-    private readonly List<TextPopUpController> _popUps = new();
+    private readonly KeptTexts<TextPopUpController> _popUps = new();
 
     /// <summary>Receives a hit: dodged while dashing, else blocked while blocking, else hurt.</summary>
     public void TakeDamage(float damage)
@@ -162,7 +162,7 @@ public sealed partial class EntityController
             return;
         }
         // Upright in the world whatever the combatant's own turn, so the text stays readable.
-        if (IdlePopUp() is { } again)
+        if (_popUps.Idle(Transform) is { } again)
         {
             again.Transform.Position = TextPopUpTarget.Position;
             again.Transform.Rotation = 0f;
@@ -182,19 +182,5 @@ public sealed partial class EntityController
         _popUps.Add(controller);
         controller.Init(text, color);
         controller.Check();
-    }
-
-    /// <summary>A pop-up shown before whose time is up; none if every one is still on show.</summary>
-    private TextPopUpController? IdlePopUp()
-    {
-        for (var i = _popUps.Count - 1; i >= 0; i--)
-        {
-            var popUp = _popUps[i];
-            if (!popUp.IsAlive() || popUp.SceneObject.IsDestroyRequested || popUp.Transform.Parent != Transform)
-                _popUps.RemoveAt(i);
-            else if (!popUp.Showing && !popUp.SceneObject.ActiveSelf)
-                return popUp;
-        }
-        return null;
     }
 }

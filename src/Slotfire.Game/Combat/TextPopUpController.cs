@@ -9,7 +9,7 @@ namespace Slotfire.Game.Combat;
 /// starts; one its combatant keeps for the next text is hidden instead, and starts afresh at its
 /// first size when shown again.
 /// </summary>
-public sealed class TextPopUpController : Component
+public sealed class TextPopUpController : Component, IKeptText
 {
     /// <summary>Font size lost per second.</summary>
     public float fontSpeed = 2;

@@ -10,7 +10,7 @@ namespace Slotfire.Game.Combat.Feedback;
 /// hides itself). Unlike the battle's own pop-ups it writes nothing to
 /// the log, so the feedback leaves the battle's trace as it was.
 /// </summary>
-public sealed class FeedbackText : Component
+public sealed class FeedbackText : Component, IKeptText
 {
     /// <summary>Seconds on show.</summary>
     public float life = 0.9f;

@@ -47,7 +47,7 @@ public sealed class OutcomeFeedback : Component
 
     private readonly AudioClip?[] _sounds = new AudioClip?[Kinds];
     // Texts shown before, hidden once their time is up and shown again for later outcomes.
-    private readonly List<FeedbackText> _shown = new();
+    private readonly KeptTexts<FeedbackText> _shown = new();
     private readonly FeedbackWords _words = new();
     private AudioSource? _audio;
     private EntityController? _listening;
@@ -125,7 +125,7 @@ public sealed class OutcomeFeedback : Component
         // Beside the battle's own pop-ups, a little lower, so a number and a word never cover each other.
         var towardsMiddle = MathF.Sign(spot.X) * MathF.Min(MathF.Abs(spot.X), inward);
         var at = spot + new System.Numerics.Vector3(-towardsMiddle, -0.45f, 0);
-        if (Idle(entity.Transform) is { } again)
+        if (_shown.Idle(entity.Transform) is { } again)
         {
             again.Transform.Position = at;
             again.Transform.Rotation = 0f;
@@ -138,20 +138,6 @@ public sealed class OutcomeFeedback : Component
         shown.KeptForReuse = true;
         _shown.Add(shown);
         shown.Show(text, colour);
-    }
-
-    /// <summary>A text shown before under <paramref name="parent"/> whose time is up; none if every one is still on show.</summary>
-    private FeedbackText? Idle(Transform parent)
-    {
-        for (var i = _shown.Count - 1; i >= 0; i--)
-        {
-            var text = _shown[i];
-            if (!text.IsAlive() || text.SceneObject.IsDestroyRequested || text.SceneObject.Transform.Parent != parent)
-                _shown.RemoveAt(i);
-            else if (!text.Showing && !text.SceneObject.ActiveSelf)
-                return text;
-        }
-        return null;
     }
 
     private void Flash()

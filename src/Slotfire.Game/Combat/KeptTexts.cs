@@ -1,0 +1,35 @@
+using Slotfire.Runtime.Scenes;
+
+namespace Slotfire.Game.Combat;
+
+/// <summary>A floating text that hides when its time is up and can be shown again.</summary>
+internal interface IKeptText
+{
+    /// <summary>True while on show.</summary>
+    bool Showing { get; }
+}
+
+/// <summary>
+/// The floating texts one combatant has shown before, so a later text takes one whose time is up
+/// instead of building a new one. Texts that went away or moved to another parent are let go.
+/// </summary>
+internal sealed class KeptTexts<T> where T : Component, IKeptText
+{
+    private readonly List<T> _kept = new();
+
+    public void Add(T text) => _kept.Add(text);
+
+    /// <summary>A text under <paramref name="parent"/> whose time is up; none if every one is still on show.</summary>
+    public T? Idle(Transform parent)
+    {
+        for (var i = _kept.Count - 1; i >= 0; i--)
+        {
+            var text = _kept[i];
+            if (!text.IsAlive() || text.SceneObject.IsDestroyRequested || text.Transform.Parent != parent)
+                _kept.RemoveAt(i);
+            else if (!text.Showing && !text.SceneObject.ActiveSelf)
+                return text;
+        }
+        return null;
+    }
+}

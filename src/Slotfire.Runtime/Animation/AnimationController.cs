@@ -180,13 +180,12 @@ public sealed partial class AnimationController : Component
 
     private bool Ready(AnimationTransition t)
     {
-        var conditions = t.Conditions;
-        for (var k = 0; k < conditions.Count; k++)
-        {
-            var value = _values[t.ParameterIndexes[k]];
-            if (conditions[k].Kind == ParameterKind.Trigger ? !value : value != conditions[k].Value)
+        var indexes = t.ParameterIndexes;
+        var wants = t.ParameterWants;
+        var values = _values;
+        for (var k = 0; k < indexes.Length; k++)
+            if (values[indexes[k]] != wants[k])
                 return false;
-        }
         if (!t.HasExitTime)
             return true;
         var clip = _playhead.Clip;

@@ -40,10 +40,11 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => IsActiveInHierarchy(Scene.Host.Lifecycle.HierarchyVersion);
 
     /// <summary>The same answer for a caller that holds the lifecycle's current hierarchy version already.</summary>
-    internal bool IsActiveInHierarchy(long hierarchyVersion)
+    internal bool IsActiveInHierarchy(long hierarchyVersion) =>
+        _activeCheckedAt == hierarchyVersion ? _activeInHierarchy : CheckActive(hierarchyVersion);
+
+    private bool CheckActive(long hierarchyVersion)
     {
-        if (_activeCheckedAt == hierarchyVersion)
-            return _activeInHierarchy;
         var active = true;
         for (var t = Transform; t is not null && active; t = t.Parent)
             active = t.SceneObject._activeSelf;

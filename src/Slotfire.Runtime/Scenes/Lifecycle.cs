@@ -210,8 +210,10 @@ internal sealed class Lifecycle(Clock clock, Log log)
             return;
         obj.IsDestroyRequested = true;
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             c.IsDestroyed = true;

@@ -33,30 +33,37 @@ public static class Launcher
         var seed = options.Seed ?? Random.Shared.Next();
         var settingsPath = options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
         var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
-        var windowed = !options.Headless && GameWindow.DisplayAvailable;
-        if (windowed)
-            StartUpProfile.Start(settingsPath, sceneName);
-        var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless, AutoPlay = options.AutoPlay };
-        guard.Watch(host, seed);
-        log.Debug($"seed {seed}");
-        host.Screen.Width = options.Width;
-        host.Screen.Height = options.Height;
 
-        if (windowed)
+        if (!options.Headless && GameWindow.DisplayAvailable)
         {
-            // Content, scene list and the first scene are made on a worker while the window opens
-            // (each takes about as long); the first frame waits for whichever comes last.
-            var preparing = Task.Run(() => RegisterScenes(host) ? LoadScene(host, sceneName) : ContentError);
-            return new WindowRunner(host, options).Run(preparing);
+            StartUpProfile.Start(settingsPath, sceneName);
+            // The world (its settings read), the content, the scene list and the first scene are
+            // made on a worker while the window opens, which mostly waits on the display; the
+            // first frame waits for whichever comes last.
+            var making = Task.Run(() => MakeHost(options, settingsPath, seed, log, guard));
+            var preparing = making.ContinueWith(made => RegisterScenes(made.Result) ? LoadScene(made.Result, sceneName) : ContentError,
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return new WindowRunner(options, log).Run(making, preparing);
         }
 
+        var host = MakeHost(options, settingsPath, seed, log, guard);
         if (!RegisterScenes(host))
             return ContentError;
         if (!CheckScene(host, sceneName))
             return LaunchCommand.UsageError;
         return options.Headless
             ? new HeadlessRunner(host, options).Run(sceneName)
-            : new WindowRunner(host, options).Run(Task.FromResult(LoadScene(host, sceneName)));
+            : new WindowRunner(options, log).Run(Task.FromResult(host), Task.FromResult(LoadScene(host, sceneName)));
+    }
+
+    private static GameHost MakeHost(LaunchOptions options, string settingsPath, int seed, Log log, CrashGuard guard)
+    {
+        var host = new GameHost(new SettingsStore(settingsPath, log), log, seed) { IsHeadless = options.Headless, AutoPlay = options.AutoPlay };
+        guard.Watch(host, seed);
+        log.Debug($"seed {seed}");
+        host.Screen.Width = options.Width;
+        host.Screen.Height = options.Height;
+        return host;
     }
 
     /// <summary>Loads the first scene; 0, or the exit code after the line that says why not.</summary>

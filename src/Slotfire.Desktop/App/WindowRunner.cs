@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Platform;
+using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 
 namespace Slotfire.Desktop.App;
@@ -10,20 +11,22 @@ namespace Slotfire.Desktop.App;
 /// Plays the game in a window with the real frame time until the window closes, the game asks
 /// to quit or the frame limit is reached; then saves the last frame if asked and shuts down.
 /// </summary>
-public sealed class WindowRunner(GameHost host, LaunchOptions options)
+public sealed class WindowRunner(LaunchOptions options, Log log)
 {
     /// <summary>Longest frame time handed to the game, so a stall does not teleport anything.</summary>
     public const float MaxFrameTime = 0.1f;
 
     /// <summary>
-    /// Runs the host's scene once <paramref name="sceneLoaded"/> has loaded it (its result is 0, or
-    /// the exit code of what went wrong, already told). The window opens meanwhile.
+    /// Runs the scene of the host <paramref name="made"/> gives once <paramref name="sceneLoaded"/>
+    /// has loaded it (its result is 0, or the exit code of what went wrong, already told). The
+    /// window opens meanwhile; <paramref name="log"/> is the host's.
     /// </summary>
-    public int Run(Task<int> sceneLoaded)
+    public int Run(Task<GameHost> made, Task<int> sceneLoaded)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, host.Log);
+        using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, log);
         if (window is null)
             return 1;
+        var host = made.GetAwaiter().GetResult();
         using var session = new DesktopSession(host, window, withSound: !options.Mute) { PilotHoldsInput = options.AutoPlay };
         if (sceneLoaded.GetAwaiter().GetResult() is var failed and not 0)
             return failed;
@@ -55,6 +58,6 @@ public sealed class WindowRunner(GameHost host, LaunchOptions options)
     private void ReportFirstFrame()
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        host.Log.Debug($"first frame on screen after {sinceStart.TotalMilliseconds:0} ms");
+        log.Debug($"first frame on screen after {sinceStart.TotalMilliseconds:0} ms");
     }
 }

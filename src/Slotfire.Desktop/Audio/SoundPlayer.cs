@@ -77,18 +77,21 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
         // Worked out here rather than read from the voice: a clip shorter than a frame has
         // already played out in the mixer's eyes, and an ended voice reads as silent.
         var gain = voice.Volume * voice.Source.Volume * voice.Group.EffectiveGain;
-        var playing = new Playing(voice, device.StartVoice(sound, gain));
-        voice.DeviceHandle = playing;
-        _playing.Add(playing);
+        // The player's mark that it plays the voice, so the mixer keeps the voice's record for it.
+        voice.DeviceHandle = this;
+        _playing.Add(new Playing(voice, device.StartVoice(sound, gain)));
     }
 
     public void Dispose()
     {
         foreach (var p in _playing)
-            p.Voice.DeviceHandle = null;
+        {
+            var voice = p.Voice;
+            voice.DeviceHandle = null;
+        }
         _playing.Clear();
         device.Dispose();
     }
 
-    private sealed record Playing(Voice Voice, int Id);
+    private readonly record struct Playing(Voice Voice, int Id);
 }

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Slotfire.Desktop.CommandLine;
 using Slotfire.Game.Autoplay;
 using Slotfire.Runtime.Hosting;
@@ -9,61 +8,50 @@ namespace Slotfire.Desktop.Balance;
 /// The command line of the balance report (--runs, --report, --mode, --workers) and of its
 /// hidden worker mode, added beside the program's other options.
 /// </summary>
-public sealed class BalanceOptions
+public static class BalanceOptions
 {
-    private readonly Option<int?> _runs = new("--runs") { Description = "Play this many seeded runs automatically and write a balance report", HelpName = "N", CustomParser = OptionValues.WholeNumber("--runs", 1, "200") };
-    private readonly Option<string?> _report = new("--report") { Description = "Folder for the balance report and its charts (with --runs)", HelpName = "DIR" };
-    private readonly Option<string> _mode = new("--mode") { Description = "Runs of the report: story, endless, both (each seed in both modes) or battle (single battles)", HelpName = "MODE", DefaultValueFactory = _ => "both" };
-    private readonly Option<int?> _workers = new("--workers") { Description = "Worker processes for --runs (default: one per core)", HelpName = "N", CustomParser = OptionValues.WholeNumber("--workers", 1, "4") };
     public const string FloorsOption = "--floors";
 
     public const string PlayerOption = "--player";
 
-    private readonly Option<string> _player = new(PlayerOption) { Description = "Who plays the runs of --runs: smart (the automatic player) or simple (fires whenever it can, never dashes)", HelpName = "WHO", DefaultValueFactory = _ => "smart" };
+    private static readonly CommandOption Runs = CommandOption.WholeNumber("--runs", "N", "Play this many seeded runs automatically and write a balance report", 1, "200");
+    private static readonly CommandOption Report = CommandOption.Text("--report", "DIR", "Folder for the balance report and its charts (with --runs)");
+    private static readonly CommandOption Mode = CommandOption.Text("--mode", "MODE", "Runs of the report: story, endless, both (each seed in both modes) or battle (single battles)") with { DefaultValue = "both" };
+    private static readonly CommandOption Workers = CommandOption.WholeNumber("--workers", "N", "Worker processes for --runs (default: one per core)", 1, "4");
+    private static readonly CommandOption Floors = CommandOption.WholeNumber(FloorsOption, "N", $"Endless runs of --runs stop as won on this floor (default {RunPlan.DefaultFloorLimit})", 1, "30");
+    private static readonly CommandOption Player = CommandOption.Text(PlayerOption, "WHO", "Who plays the runs of --runs: smart (the automatic player) or simple (fires whenever it can, never dashes)") with { DefaultValue = "smart" };
+    private static readonly CommandOption Worker = CommandOption.Switch(WorkerCommand.WorkerOption, null) with { Hidden = true };
 
-    private readonly Option<int?> _floors = new(FloorsOption) { Description = $"Endless runs of --runs stop as won on this floor (default {RunPlan.DefaultFloorLimit})", HelpName = "N", CustomParser = OptionValues.WholeNumber(FloorsOption, 1, "30") };
-    private readonly Option<bool> _worker = new(WorkerCommand.WorkerOption) { Hidden = true };
-
-    public static BalanceOptions AddTo(RootCommand root)
-    {
-        var options = new BalanceOptions();
-        root.Options.Add(options._runs);
-        root.Options.Add(options._report);
-        root.Options.Add(options._mode);
-        root.Options.Add(options._workers);
-        root.Options.Add(options._floors);
-        root.Options.Add(options._player);
-        root.Options.Add(options._worker);
-        return options;
-    }
+    /// <summary>The options, in the order the help lists them after the program's others.</summary>
+    public static IReadOnlyList<CommandOption> All { get; } = [Runs, Report, Mode, Workers, Floors, Player, Worker];
 
     /// <summary>Whether the command line asks for a report or a worker rather than a game.</summary>
-    public bool Requested(ParseResult result) => result.GetValue(_runs) is not null || result.GetValue(_worker) || result.GetValue(_report) is not null;
+    public static bool Requested(ParsedArguments result) => result.Number(Runs) is not null || result.Switch(Worker) || result.Text(Report) is not null;
 
     /// <summary>Runs the report or the worker; an error message (exit code 2) for a bad combination.</summary>
-    public int Run(ParseResult result, int? seed, string? scene, Func<string, int> fail)
+    public static int Run(ParsedArguments result, int? seed, string? scene, Func<string, int> fail)
     {
-        if (result.GetValue(_worker))
+        if (result.Switch(Worker))
             return new RunWorker(scene)
             {
-                FloorLimit = result.GetValue(_floors) ?? RunPlan.DefaultFloorLimit,
-                SmartPlayer = result.GetValue(_player) != SimplePlayer,
+                FloorLimit = result.Number(Floors) ?? RunPlan.DefaultFloorLimit,
+                SmartPlayer = result.Text(Player) != SimplePlayer,
             }.Run(Console.In, Console.Out);
-        if (result.GetValue(_runs) is not { } runs || runs < 1)
+        if (result.Number(Runs) is not { } runs || runs < 1)
             return fail("--runs wants a number of runs of at least 1");
-        if (result.GetValue(_report) is not { Length: > 0 } folder)
+        if (result.Text(Report) is not { Length: > 0 } folder)
             return fail("--runs needs --report DIR: the folder to write the report into");
-        if (!TryModes(result.GetValue(_mode), out var modes))
-            return fail($"--mode wants story, endless, both or battle, not \"{result.GetValue(_mode)}\"");
-        if (result.GetValue(_player) is not ("smart" or SimplePlayer))
-            return fail($"--player wants smart or simple, not \"{result.GetValue(_player)}\"");
-        var workers = result.GetValue(_workers) ?? Environment.ProcessorCount;
+        if (!TryModes(result.Text(Mode), out var modes))
+            return fail($"--mode wants story, endless, both or battle, not \"{result.Text(Mode)}\"");
+        if (result.Text(Player) is not ("smart" or SimplePlayer))
+            return fail($"--player wants smart or simple, not \"{result.Text(Player)}\"");
+        var workers = result.Number(Workers) ?? Environment.ProcessorCount;
         if (workers < 1)
             return fail("--workers wants at least 1");
         return BalanceRun.Run(new BalanceSettings(runs, Path.GetFullPath(folder), modes, workers, seed ?? 1, scene)
         {
-            FloorLimit = result.GetValue(_floors) ?? RunPlan.DefaultFloorLimit,
-            SmartPlayer = result.GetValue(_player) != SimplePlayer,
+            FloorLimit = result.Number(Floors) ?? RunPlan.DefaultFloorLimit,
+            SmartPlayer = result.Text(Player) != SimplePlayer,
         });
     }
 

@@ -145,7 +145,10 @@ public sealed class WorkerPool
 
         public string? ErrorTail()
         {
-            _process.WaitForExit(2000);
+            // A timed wait can return before the last lines of the errors have come in; once it
+            // says the worker has ended, the untimed wait lets them arrive.
+            if (_process.WaitForExit(2000))
+                _process.WaitForExit();
             lock (_errors)
                 return _errors.Count == 0 ? null : string.Join('\n', _errors);
         }

@@ -1,6 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Help;
-using System.CommandLine.Invocation;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
 using Slotfire.Runtime.Diagnostics;
@@ -13,20 +10,11 @@ namespace Slotfire.Desktop.CommandLine;
 /// --help: the options, then every scene --scene can start, one line each, as the scenes were
 /// registered. The list comes from the real registration, so a new scene shows up by itself.
 /// </summary>
-public sealed class HelpWithScenes(CommandLineAction options) : SynchronousCommandLineAction
+public static class HelpWithScenes
 {
-    public static void Install(RootCommand root)
+    public static int Write(TextWriter output, string description, IReadOnlyList<CommandOption> options)
     {
-        foreach (var option in root.Options)
-            if (option is HelpOption { Action: { } action } help)
-                help.Action = new HelpWithScenes(action);
-    }
-
-    public override int Invoke(ParseResult parseResult)
-    {
-        if (options is SynchronousCommandLineAction plain)
-            plain.Invoke(parseResult);
-        var output = parseResult.InvocationConfiguration.Output;
+        HelpText.Write(output, description, options, HelpText.TerminalWidth());
         IReadOnlyList<(string Name, string Description)> scenes;
         try
         {
@@ -39,8 +27,8 @@ public sealed class HelpWithScenes(CommandLineAction options) : SynchronousComma
         }
         output.WriteLine("Scenes:");
         var width = scenes.Max(s => s.Name.Length) + 2;
-        foreach (var (name, description) in scenes)
-            output.WriteLine($"  {name.PadRight(width)}{description}");
+        foreach (var (name, line) in scenes)
+            output.WriteLine($"  {name.PadRight(width)}{line}");
         output.WriteLine();
         return 0;
     }

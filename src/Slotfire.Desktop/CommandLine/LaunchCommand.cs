@@ -1,8 +1,7 @@
-using System.CommandLine;
-using System.CommandLine.Help;
 using Slotfire.Desktop.App;
 using Slotfire.Desktop.Balance;
 using Slotfire.Desktop.Diagnostics;
+using Slotfire.Game.Core;
 
 namespace Slotfire.Desktop.CommandLine;
 
@@ -14,71 +13,72 @@ public static class LaunchCommand
 {
     public const int UsageError = 2;
 
+    public const string Description = "Slotfire: a battle game for touch screens, played in a desktop window.";
+
+    private static readonly CommandOption Scene = CommandOption.Text("--scene", "NAME", "Start in this scene instead of the title (the scenes are listed below)");
+    private static readonly CommandOption Headless = CommandOption.Switch("--headless", "No window and no sound device; frames run with a fixed frame time");
+    private static readonly CommandOption Frames = CommandOption.WholeNumber("--frames", "N", "Stop after this many frames", 0, "600");
+    private static readonly CommandOption Screenshot = CommandOption.Text("--screenshot", "PATH", "Save the last drawn frame as a PNG file");
+    private static readonly CommandOption Seed = CommandOption.WholeNumber("--seed", "N", "Seed of the random source, for repeatable runs", int.MinValue, "7");
+    private static readonly CommandOption Settings = CommandOption.Text("--settings", "PATH", "Use this settings file instead of the user's");
+    private static readonly CommandOption Size = CommandOption.Text("--size", "WxH", "Window size in pixels (default 540x960)");
+    private static readonly CommandOption Mute = CommandOption.Switch("--mute", "Play no sound");
+    private static readonly CommandOption Verbose = CommandOption.Switch("--verbose", "Show the game's debug lines");
+    private static readonly CommandOption AutoPlay = CommandOption.Switch("--autoplay", "The automatic player plays, in the window at normal speed or with --headless, following the scenes");
+    private static readonly CommandOption LogFile = CommandOption.Text("--log", "FILE", "Write every log line to this file as well, to send along with a problem");
+    // For tests and the release build; a player has no use for them.
+    private static readonly CommandOption CrashAt = CommandOption.WholeNumber("--test-crash-at-frame", null, null, 0, "10") with { Hidden = true };
+    private static readonly CommandOption WriteIcon = CommandOption.Text("--write-icon", "PATH", null) with { Hidden = true };
+
+    /// <summary>Every option, in the order the help lists them.</summary>
+    public static IReadOnlyList<CommandOption> Options { get; } =
+        [Scene, Headless, Frames, Screenshot, Seed, Settings, Size, Mute, Verbose, AutoPlay, LogFile, CrashAt, WriteIcon, .. BalanceOptions.All];
+
     public static int Run(string[] args, CrashGuard guard)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the title (the scenes are listed below)", HelpName = "NAME" };
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound device; frames run with a fixed frame time" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N", CustomParser = OptionValues.WholeNumber("--frames", 0, "600") };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame as a PNG file", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for repeatable runs", HelpName = "N", CustomParser = OptionValues.WholeNumber("--seed", int.MinValue, "7") };
-        var settings = new Option<string?>("--settings") { Description = "Use this settings file instead of the user's", HelpName = "PATH" };
-        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
-        var mute = new Option<bool>("--mute") { Description = "Play no sound" };
-        var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "The automatic player plays, in the window at normal speed or with --headless, following the scenes" };
-        var logFile = new Option<string?>("--log") { Description = "Write every log line to this file as well, to send along with a problem", HelpName = "FILE" };
-        // For tests and the release build; a player has no use for them.
-        var crashAt = new Option<int?>("--test-crash-at-frame") { Hidden = true, CustomParser = OptionValues.WholeNumber("--test-crash-at-frame", 0, "10") };
-        var writeIcon = new Option<string?>("--write-icon") { Hidden = true, HelpName = "PATH" };
-
-        var root = new RootCommand("Slotfire: a battle game for touch screens, played in a desktop window.")
-        {
-            scene, headless, frames, screenshot, seed, settings, size, mute, verbose, autoplay, logFile, crashAt, writeIcon,
-        };
-        var balance = BalanceOptions.AddTo(root);
-        HelpWithScenes.Install(root);
-        VersionLine.Install(root);
-        root.SetAction(result =>
-        {
-            if (result.GetValue(writeIcon) is { } iconPath)
-                return IconFile.Write(iconPath);
-            if (balance.Requested(result))
-                return balance.Run(result, result.GetValue(seed), result.GetValue(scene), Fail);
-            var defaults = new LaunchOptions();
-            var (width, height) = (defaults.Width, defaults.Height);
-            if (result.GetValue(size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))
-                return Fail($"--size wants a width and a height between {WindowSize.Smallest} and {WindowSize.Largest} pixels, written like 540x960, not \"{sizeText}\".");
-            var options = new LaunchOptions
-            {
-                Scene = result.GetValue(scene),
-                Headless = result.GetValue(headless),
-                Frames = result.GetValue(frames),
-                ScreenshotPath = result.GetValue(screenshot),
-                Seed = result.GetValue(seed),
-                SettingsPath = result.GetValue(settings),
-                Width = width,
-                Height = height,
-                Mute = result.GetValue(mute),
-                Verbose = result.GetValue(verbose),
-                AutoPlay = result.GetValue(autoplay),
-                LogPath = result.GetValue(logFile),
-                CrashAtFrame = result.GetValue(crashAt),
-            };
-            if (options is { Headless: true, ScreenshotPath: not null })
-                return Fail("--screenshot needs a window, and a headless run draws nothing; leave out one of the two.");
-            return Launcher.Run(options, guard);
-        });
-
-        var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        var parsed = CommandLineParser.Parse(Options, args);
+        if (parsed.HasErrors)
         {
             foreach (var sentence in UsageErrors.Describe(parsed))
                 Console.Error.WriteLine("error: " + sentence);
             Console.Error.WriteLine("Run with --help to see the options.");
             return UsageError;
         }
-        // A crash goes on to the crash guard, which writes the report, instead of being printed here.
-        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        if (parsed.VersionAsked)
+        {
+            Console.Out.WriteLine(GameVersion.Current);
+            return 0;
+        }
+        if (parsed.HelpAsked)
+            return HelpWithScenes.Write(Console.Out, Description, Options);
+
+        if (parsed.Text(WriteIcon) is { } iconPath)
+            return IconFile.Write(iconPath);
+        if (BalanceOptions.Requested(parsed))
+            return BalanceOptions.Run(parsed, parsed.Number(Seed), parsed.Text(Scene), Fail);
+        var defaults = new LaunchOptions();
+        var (width, height) = (defaults.Width, defaults.Height);
+        if (parsed.Text(Size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))
+            return Fail($"--size wants a width and a height between {WindowSize.Smallest} and {WindowSize.Largest} pixels, written like 540x960, not \"{sizeText}\".");
+        var options = new LaunchOptions
+        {
+            Scene = parsed.Text(Scene),
+            Headless = parsed.Switch(Headless),
+            Frames = parsed.Number(Frames),
+            ScreenshotPath = parsed.Text(Screenshot),
+            Seed = parsed.Number(Seed),
+            SettingsPath = parsed.Text(Settings),
+            Width = width,
+            Height = height,
+            Mute = parsed.Switch(Mute),
+            Verbose = parsed.Switch(Verbose),
+            AutoPlay = parsed.Switch(AutoPlay),
+            LogPath = parsed.Text(LogFile),
+            CrashAtFrame = parsed.Number(CrashAt),
+        };
+        if (options is { Headless: true, ScreenshotPath: not null })
+            return Fail("--screenshot needs a window, and a headless run draws nothing; leave out one of the two.");
+        return Launcher.Run(options, guard);
     }
 
     private static int Fail(string message)

@@ -1,4 +1,3 @@
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 
@@ -7,21 +6,21 @@ namespace Slotfire.Desktop.CommandLine;
 /// <summary>Readers for option values that answer a bad value with a sentence a player understands.</summary>
 public static class OptionValues
 {
-    /// <summary>A whole number no smaller than <paramref name="smallest"/>; <paramref name="example"/> shows a good one.</summary>
-    public static Func<ArgumentResult, int?> WholeNumber(string option, int smallest, string example) => result =>
+    /// <summary>
+    /// Reads a whole number no smaller than <paramref name="smallest"/>; the sentence about a bad
+    /// one, or none. <paramref name="example"/> shows a good one.
+    /// </summary>
+    public static string? CheckWholeNumber(string option, int smallest, string example, string text, out int value)
     {
-        if (result.Tokens.Count == 0)
-            return null;
-        var text = result.Tokens[0].Value;
+        value = 0;
         var c = CultureInfo.InvariantCulture;
         if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, c, out var number))
-            result.AddError($"{option} wants a whole number, like {option} {example}, not \"{text}\".");
-        else if (number < smallest)
-            result.AddError(string.Create(c, $"{option} wants a whole number of {smallest} or more, like {option} {example}, not {text}."));
-        else if (number > int.MaxValue)
-            result.AddError(string.Create(c, $"{option} wants a whole number no larger than {int.MaxValue}, not {text}."));
-        else
-            return (int)number;
+            return $"{option} wants a whole number, like {option} {example}, not \"{text}\".";
+        if (number < smallest)
+            return string.Create(c, $"{option} wants a whole number of {smallest} or more, like {option} {example}, not {text}.");
+        if (number > int.MaxValue)
+            return string.Create(c, $"{option} wants a whole number no larger than {int.MaxValue}, not {text}.");
+        value = (int)number;
         return null;
-    };
+    }
 }

@@ -2,6 +2,7 @@ using Slotfire.Game.Core;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.Timing;
 
 namespace Slotfire.Game.Combat;
 
@@ -105,5 +106,37 @@ public class AttackType : Component
     {
         if (spriteRenderer is not null)
             spriteRenderer.Visible = visible;
+    }
+
+    /// <summary>Seconds from an activation to <see cref="AfterDelay"/>, for attacks that show late.</summary>
+    private protected virtual float Delay => 0f;
+
+    /// <summary>What a late attack does once its delay is over.</summary>
+    private protected virtual void AfterDelay()
+    {
+    }
+
+    /// <summary>The wait of a late attack, made once per attack and run again at every activation.</summary>
+    private protected sealed class Delayed : RoutineSteps
+    {
+        private AttackType? _attack;
+
+        public Delayed For(AttackType attack)
+        {
+            _attack = attack;
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            // The delay is read when the activation starts, as the wait begins.
+            wait = Wait.Seconds(_attack!.Delay);
+            if (step == 0)
+                return true;
+            _attack.AfterDelay();
+            return false;
+        }
+
+        protected override void Forget() => _attack = null;
     }
 }

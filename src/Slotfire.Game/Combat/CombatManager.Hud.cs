@@ -79,17 +79,41 @@ public sealed partial class CombatManager
     /// The cooldown of one use, run on the combatant that used the module. For the player it blocks
     /// the use-module button for the module's cooldown; any other combatant only waits a frame.
     /// </summary>
-    public IEnumerator<Wait> cardCooldown(EntityController controller, Module mod)
+    public IEnumerator<Wait> cardCooldown(EntityController controller, Module mod) => _cooldowns.Rent().For(this, controller, mod);
+
+    private readonly RoutineStepsPool<CooldownSteps> _cooldowns = new(4);
+
+    private sealed class CooldownSteps : RoutineSteps
     {
-        if (controller != player)
+        private CombatManager? _battle;
+        private bool _forPlayer;
+        private float _seconds;
+
+        public CooldownSteps For(CombatManager battle, EntityController controller, Module mod)
         {
-            yield return Wait.NextFrame;
-            yield break;
+            _battle = battle;
+            _forPlayer = controller == battle.player;
+            _seconds = mod.moduleData.cooldown;
+            return this;
         }
-        useOnCooldown = true;
-        NoteCooldown(mod.moduleData.cooldown);
-        yield return Wait.Seconds(mod.moduleData.cooldown);
-        useOnCooldown = false;
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            wait = Wait.NextFrame;
+            if (!_forPlayer)
+                return step == 0;
+            if (step == 0)
+            {
+                _battle!.useOnCooldown = true;
+                _battle.NoteCooldown(_seconds);
+                wait = Wait.Seconds(_seconds);
+                return true;
+            }
+            _battle!.useOnCooldown = false;
+            return false;
+        }
+
+        protected override void Forget() => _battle = null;
     }
 
     /// <summary>For tests and tools: whether the player's last use is still cooling down.</summary>

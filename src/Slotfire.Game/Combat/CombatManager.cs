@@ -165,12 +165,33 @@ public sealed partial class CombatManager : Component
     internal const float EnemyStartDelay = 1f;
 
     /// <summary>Waits, then starts the enemy's automatic attacks.</summary>
-    public IEnumerator<Wait> DelayCombatStart(float time)
+    public IEnumerator<Wait> DelayCombatStart(float time) => _enemyStarts.Rent().For(this, time);
+
+    private readonly RoutineStepsPool<EnemyStartSteps> _enemyStarts = new(1);
+
+    private sealed class EnemyStartSteps : RoutineSteps
     {
-        yield return Wait.Seconds(time);
-        Log.Debug("Starting aa");
-        if (enemy.IsAlive())
-            enemy!.StartAutoAttack();
+        private CombatManager? _battle;
+        private float _seconds;
+
+        public EnemyStartSteps For(CombatManager battle, float seconds)
+        {
+            (_battle, _seconds) = (battle, seconds);
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            wait = Wait.Seconds(_seconds);
+            if (step == 0)
+                return true;
+            _battle!.Log.Debug("Starting aa");
+            if (_battle.enemy.IsAlive())
+                _battle.enemy!.StartAutoAttack();
+            return false;
+        }
+
+        protected override void Forget() => _battle = null;
     }
 
     /// <summary>

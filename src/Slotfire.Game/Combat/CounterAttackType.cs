@@ -21,12 +21,15 @@ public class CounterAttackType : AttackType
     {
         anim?.SetBool(AnimationTriggers.Interrupt, false);
         base.Activate(mod, callback);
-        StartRoutine(DelayDissolve());
+        StartRoutine(_delays.Rent().For(this));
     }
 
-    private IEnumerator<Wait> DelayDissolve()
+    private readonly RoutineStepsPool<Delayed> _delays = new();
+
+    private protected override float Delay => upTime;
+
+    private protected override void AfterDelay()
     {
-        yield return Wait.Seconds(upTime);
         callback?.Invoke(AnimationEvents.HaltBlock);
         anim?.SetTrigger(AnimationTriggers.Dissolve);
     }

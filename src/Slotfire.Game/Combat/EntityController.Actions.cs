@@ -24,7 +24,53 @@ public sealed partial class EntityController
         TellUse(module);
     }
 
-    private IEnumerator<Wait> UseModule_Routine(Module mod, EntityController? target)
+    private IEnumerator<Wait> UseModule_Routine(Module mod, EntityController? target) => _uses.Rent().For(this, mod, target);
+
+    private readonly RoutineStepsPool<UseSteps> _uses = new();
+
+    /// <summary>
+    /// One use: the module's effect at once; a block then stands 1 s, plays its end sound and
+    /// ends half a second later. Afterwards an empty queue is reported.
+    /// </summary>
+    private bool UseStep(int step, Module mod, EntityController? target, out Wait wait)
+    {
+        wait = default;
+        switch (step)
+        {
+            case 0:
+                if (BeginUse(mod, target))
+                {
+                    wait = Wait.Seconds(1f);
+                    return true;
+                }
+                break;
+            case 1:
+                if (audioSource is not null && mod.moduleData.endSound is not null)
+                    audioSource.PlayOneShot(mod.moduleData.endSound);
+                wait = Wait.Seconds(0.5f);
+                return true;
+            case 2:
+                // The end of a block clears these whatever a later use has set meanwhile.
+                curMod = null;
+                blocking = false;
+                if (animator.IsAlive())
+                    animator!.SetBool(AnimationTriggers.Blocking, false);
+                break;
+            default:
+                return false;
+        }
+        if (modules.Count == 0)
+        {
+            // The enemy's automatic attacks notice the change themselves at their next check.
+            if (IsThePlayer(this))
+                ReportStatus(EntityStatus.Empty);
+            status = EntityStatus.Empty;
+        }
+        return false;
+    }
+
+    /// <summary>The module's effect; true for a block, which then stands for a while.</summary>
+    private bool BeginUse(Module mod, EntityController? target)
     {
         var data = mod.moduleData;
         switch (data.type)
@@ -42,16 +88,7 @@ public sealed partial class EntityController
                 curMod = mod;
                 blocking = true;
                 Tell(OutcomeKind.GuardRaised, 0, mod, this);
-                yield return Wait.Seconds(1f);
-                if (audioSource is not null && data.endSound is not null)
-                    audioSource.PlayOneShot(data.endSound);
-                yield return Wait.Seconds(0.5f);
-                // The end of a block clears these whatever a later use has set meanwhile.
-                curMod = null;
-                blocking = false;
-                if (animator.IsAlive())
-                    animator!.SetBool(AnimationTriggers.Blocking, false);
-                break;
+                return true;
             case ModuleType.Support when data.specialEffect == SpecialEffects.CounterShield:
                 curTarget = target;
                 curMod = mod;
@@ -81,13 +118,24 @@ public sealed partial class EntityController
                     Log.Error($"{SceneObject.Name}: \"{data.modName}\" is a heal module, but this combatant has no heal controller");
                 break;
         }
-        if (modules.Count == 0)
+        return false;
+    }
+
+    private sealed class UseSteps : RoutineSteps
+    {
+        private EntityController? _user;
+        private Module? _mod;
+        private EntityController? _target;
+
+        public UseSteps For(EntityController user, Module mod, EntityController? target)
         {
-            // The enemy's automatic attacks notice the change themselves at their next check.
-            if (IsThePlayer(this))
-                ReportStatus(EntityStatus.Empty);
-            status = EntityStatus.Empty;
+            (_user, _mod, _target) = (user, mod, target);
+            return this;
         }
+
+        protected override bool Run(int step, out Wait wait) => _user!.UseStep(step, _mod!, _target, out wait);
+
+        protected override void Forget() => (_user, _mod, _target) = (null, null, null);
     }
 
     /// <summary>
@@ -141,15 +189,47 @@ public sealed partial class EntityController
         StartRoutine(Dash_Routine(callback));
     }
 
-    private IEnumerator<Wait> Dash_Routine(Callback callback)
+    private IEnumerator<Wait> Dash_Routine(Callback callback) => _dashes.Rent().For(this, callback);
+
+    private readonly RoutineStepsPool<DashSteps> _dashes = new(1);
+
+    private bool DashStep(int step, Callback? callback, out Wait wait)
     {
-        Log.Debug("Dashing");
-        dashing = true;
-        yield return Wait.Seconds(DodgeWindow);
-        dashing = false;
-        Log.Debug("Not dashing");
-        yield return Wait.Seconds(DashRecharge - DodgeWindow);
-        callback?.Invoke();
+        wait = default;
+        switch (step)
+        {
+            case 0:
+                Log.Debug("Dashing");
+                dashing = true;
+                wait = Wait.Seconds(DodgeWindow);
+                return true;
+            case 1:
+                dashing = false;
+                Log.Debug("Not dashing");
+                wait = Wait.Seconds(DashRecharge - DodgeWindow);
+                return true;
+            case 2:
+                callback?.Invoke();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private sealed class DashSteps : RoutineSteps
+    {
+        private EntityController? _dasher;
+        private Callback? _callback;
+
+        public DashSteps For(EntityController dasher, Callback? callback)
+        {
+            (_dasher, _callback) = (dasher, callback);
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait) => _dasher!.DashStep(step, _callback, out wait);
+
+        protected override void Forget() => (_dasher, _callback) = (null, null);
     }
 
     /// <summary>Seconds of a dash in which every hit is dodged.</summary>
@@ -162,33 +242,67 @@ public sealed partial class EntityController
     internal const float AutoAttackFirstWait = 1f, AutoAttackWindUp = 0.5f, AutoAttackPause = 2f;
 
     /// <summary>Starts the enemy's automatic attacks; the battle calls it 1 s into every combat half.</summary>
-    public void StartAutoAttack() => StartRoutine(AutoAttack());
+    public void StartAutoAttack() => StartRoutine(_autoAttacks.Rent().For(this));
+
+    private readonly RoutineStepsPool<AutoAttackSteps> _autoAttacks = new(1);
 
     /// <summary>
     /// While active: in combat, half a second's wind-up, a use on the opponent, then 2 s; outside
     /// combat, 2 s steps without uses. Reports the status once it is no longer active.
     /// </summary>
-    private IEnumerator<Wait> AutoAttack()
+    private bool AutoAttackStep(int step, out Wait wait, out int next)
     {
-        status = EntityStatus.Active;
-        yield return Wait.Seconds(AutoAttackFirstWait);
-        while (true)
+        next = AutoAttackCheck;
+        switch (step)
         {
-            if (status != EntityStatus.Active)
-            {
-                UpdateEntityStatus();
-                yield break;
-            }
-            if (GameStateManager.Instance.CurrentGameState == GameState.Combat)
-            {
-                yield return Wait.Seconds(AutoAttackWindUp);
+            case AutoAttackBegin:
+                status = EntityStatus.Active;
+                wait = Wait.Seconds(AutoAttackFirstWait);
+                return true;
+            case AutoAttackCheck:
+                if (status != EntityStatus.Active)
+                {
+                    UpdateEntityStatus();
+                    wait = default;
+                    return false;
+                }
+                if (GameStateManager.Instance.CurrentGameState == GameState.Combat)
+                {
+                    wait = Wait.Seconds(AutoAttackWindUp);
+                    next = AutoAttackUse;
+                    return true;
+                }
+                wait = Wait.Seconds(2f);
+                return true;
+            case AutoAttackUse:
                 UseModule(combatManager.IsAlive() ? combatManager!.GetEnemy(this) : null);
-                yield return Wait.Seconds(AutoAttackPause);
-            }
-            else
-            {
-                yield return Wait.Seconds(2f);
-            }
+                wait = Wait.Seconds(AutoAttackPause);
+                return true;
+            default:
+                wait = default;
+                return false;
         }
+    }
+
+    private const int AutoAttackBegin = 0, AutoAttackCheck = 1, AutoAttackUse = 2;
+
+    private sealed class AutoAttackSteps : RoutineSteps
+    {
+        private EntityController? _attacker;
+
+        public AutoAttackSteps For(EntityController attacker)
+        {
+            _attacker = attacker;
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            var more = _attacker!.AutoAttackStep(step, out wait, out var next);
+            GoTo(next);
+            return more;
+        }
+
+        protected override void Forget() => _attacker = null;
     }
 }

@@ -56,11 +56,33 @@ public sealed partial class EntityController
     }
 
     /// <summary>Applies one hit's damage at once (armor first); a dead combatant takes none.</summary>
-    private IEnumerator<Wait> TakeDamage_Routine(float damage)
+    private IEnumerator<Wait> TakeDamage_Routine(float damage) => _hits.Rent().For(this, damage);
+
+    // Hits can come a few at a time (a rain and a drone together).
+    private readonly RoutineStepsPool<HitSteps> _hits = new(4);
+
+    private sealed class HitSteps : RoutineSteps
     {
-        if (status != EntityStatus.Dead)
-            ApplyDamage(damage);
-        yield return Wait.Seconds(0.1f);
+        private EntityController? _target;
+        private float _damage;
+
+        public HitSteps For(EntityController target, float damage)
+        {
+            (_target, _damage) = (target, damage);
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            wait = Wait.Seconds(0.1f);
+            if (step != 0)
+                return false;
+            if (_target!.status != EntityStatus.Dead)
+                _target.ApplyDamage(_damage);
+            return true;
+        }
+
+        protected override void Forget() => _target = null;
     }
 
     private void ApplyDamage(float damage)
@@ -101,29 +123,70 @@ public sealed partial class EntityController
     /// The death: the status is Dead from the first step on; the battle hears of it after
     /// <see cref="deathTime"/> and 1 s (the player: 6 s, with the death screen 1 s before).
     /// </summary>
-    private IEnumerator<Wait> Die()
+    private IEnumerator<Wait> Die() => _deaths.Rent().For(this);
+
+    private readonly RoutineStepsPool<DeathSteps> _deaths = new(1);
+
+    private const int DeathBegins = 0, DeathWaits = 1, DeathScreen = 2, DeathReported = 3, DeathRemoved = 4;
+
+    private bool DeathStep(int step, out Wait wait, out int next)
     {
-        PlaySound(deathSound);
-        if (animator.IsAlive())
-            animator!.SetBool(AnimationTriggers.Dead, true);
-        status = EntityStatus.Dead;
-        yield return Wait.Seconds(deathTime);
-        if (IsThePlayer(this))
+        next = step + 1;
+        wait = default;
+        switch (step)
         {
-            yield return Wait.Seconds(5f);
-            ShowDeathScreen();
-            yield return Wait.Seconds(1f);
+            case DeathBegins:
+                PlaySound(deathSound);
+                if (animator.IsAlive())
+                    animator!.SetBool(AnimationTriggers.Dead, true);
+                status = EntityStatus.Dead;
+                wait = Wait.Seconds(deathTime);
+                return true;
+            case DeathWaits:
+                var player = IsThePlayer(this);
+                wait = Wait.Seconds(player ? 5f : 1f);
+                next = player ? DeathScreen : DeathReported;
+                return true;
+            case DeathScreen:
+                ShowDeathScreen();
+                wait = Wait.Seconds(1f);
+                return true;
+            case DeathReported:
+                UpdateEntityStatus();
+                if (doNotDestroy)
+                {
+                    wait = Wait.Seconds(5f);
+                    return true;
+                }
+                goto case DeathRemoved;
+            case DeathRemoved:
+                // At once, not at the frame's end: the enemy's attack routine must not get one more check
+                // (and one more report) in the frame of the removal.
+                SceneObject.DestroyImmediately();
+                return false;
+            default:
+                return false;
         }
-        else
+    }
+
+    private sealed class DeathSteps : RoutineSteps
+    {
+        private EntityController? _dying;
+
+        public DeathSteps For(EntityController dying)
         {
-            yield return Wait.Seconds(1f);
+            _dying = dying;
+            return this;
         }
-        UpdateEntityStatus();
-        if (doNotDestroy)
-            yield return Wait.Seconds(5f);
-        // At once, not at the frame's end: the enemy's attack routine must not get one more check
-        // (and one more report) in the frame of the removal.
-        SceneObject.DestroyImmediately();
+
+        protected override bool Run(int step, out Wait wait)
+        {
+            var more = _dying!.DeathStep(step, out wait, out var next);
+            GoTo(next);
+            return more;
+        }
+
+        protected override void Forget() => _dying = null;
     }
 
     private void ShowDeathScreen()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Slotfire.Game.Core;
+using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 
@@ -26,6 +27,31 @@ public sealed class HealController : Component
     public Template? armorTemplate;
 
     private readonly List<SceneObject> armaments = new();
+
+    // Pieces made before and hidden since, shown again for later armor instead of built anew.
+    private readonly Stack<SceneObject> _sparePieces = new();
+
+    /// <summary>Pieces made ready with the scene, enough for the armor a fight usually stacks.</summary>
+    internal const int ReadyPieces = 3;
+
+    /// <summary>First frame: makes the first few armor pieces, hidden, so armor in a fight builds nothing.</summary>
+    protected override void OnStart()
+    {
+        if (armorTemplate is null)
+            return;
+        for (var i = 0; i < ReadyPieces; i++)
+        {
+            var piece = Instantiate(armorTemplate, Transform);
+            // Bound now and stopped: the piece's gleam starts over whenever the piece is shown.
+            if (piece.GetComponent<AnimationPlayer>() is { } gleam)
+            {
+                gleam.PlayOnStart = false;
+                gleam.Play();
+                gleam.Stop();
+            }
+            Hide(piece);
+        }
+    }
 
     public bool isArmored;
 
@@ -87,7 +113,18 @@ public sealed class HealController : Component
             Log.Error($"{SceneObject.Name}: no armor template; the armor is not shown");
             return;
         }
-        var piece = Instantiate(armorTemplate, Transform);
+        SceneObject piece;
+        if (TakeSparePiece() is { } spare)
+        {
+            piece = spare;
+            if (piece.GetComponent<SpriteRenderer>() is { } renderer)
+                renderer.Visible = true;
+            piece.GetComponent<AnimationPlayer>()?.Play();
+        }
+        else
+        {
+            piece = Instantiate(armorTemplate, Transform);
+        }
         if (correctSpotForParticles is not null)
             piece.Transform.Position = correctSpotForParticles.Position;
         armaments.Add(piece);
@@ -117,8 +154,30 @@ public sealed class HealController : Component
         isArmored = false;
         damageBlocking = 0;
         foreach (var piece in armaments)
-            piece.Destroy();
+            Hide(piece);
         armaments.Clear();
+    }
+
+    /// <summary>Takes a piece off show and keeps it for later armor.</summary>
+    private void Hide(SceneObject piece)
+    {
+        if (!piece.IsAlive())
+            return;
+        if (piece.GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Visible = false;
+        piece.GetComponent<AnimationPlayer>()?.Stop();
+        _sparePieces.Push(piece);
+    }
+
+    private SceneObject? TakeSparePiece()
+    {
+        while (_sparePieces.Count > 0)
+        {
+            var piece = _sparePieces.Pop();
+            if (piece.IsAlive() && piece.Transform.Parent == Transform)
+                return piece;
+        }
+        return null;
     }
 
     /// <summary>For tests and tools: the armor pieces on show.</summary>

@@ -35,12 +35,13 @@ public class RainAttackType : AttackType
     {
         TakeActivation(mod, callback);
         Log.Debug("there");
-        StartRoutine(DelayAttack());
+        StartRoutine(_delays.Rent().For(this));
     }
 
-    private IEnumerator<Wait> DelayAttack()
+    private readonly RoutineStepsPool<Delayed> _delays = new();
+
+    private protected override void AfterDelay()
     {
-        yield return Wait.Seconds(upTime);
         Log.Debug("hi");
         anim?.SetTrigger(AnimationTriggers.Activate);
         backAnim?.SetTrigger(AnimationTriggers.Activate);
@@ -48,6 +49,8 @@ public class RainAttackType : AttackType
         if (rainBack is not null)
             rainBack.Visible = true;
     }
+
+    private protected override float Delay => upTime;
 
     /// <summary>A rain goes on whatever happens to its combatant.</summary>
     public override void Interrupt()

@@ -18,15 +18,24 @@ public sealed class AudioMixer
     public const string SFXVolume = "SFXVolume";
 
     private readonly Dictionary<string, MixerGroup> _exposed = new(StringComparer.Ordinal);
-    private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _voices = new(ReadyVoices);
     private readonly AudioClip _silence = new("silence", Array.Empty<short>(), 44100);
-    private List<Voice> _startedNow = new();
-    private List<Voice> _endedNow = new();
-    private List<Voice> _startedLast = new();
-    private List<Voice> _endedLast = new();
+    private List<Voice> _startedNow = new(ReadyVoices);
+    private List<Voice> _endedNow = new(ReadyVoices);
+    private List<Voice> _startedLast = new(ReadyVoices);
+    private List<Voice> _endedLast = new(ReadyVoices);
+
+    // Records of ended voices: free ones, and ones the playing program still holds.
+    private readonly Stack<VoiceRecord> _free = new(ReadyVoices);
+    private readonly List<VoiceRecord> _held = new(ReadyVoices);
+
+    // More than a busy battle sounds at once; more are made if ever needed.
+    private const int ReadyVoices = 48;
 
     public AudioMixer()
     {
+        for (var i = 0; i < ReadyVoices; i++)
+            _free.Push(new VoiceRecord());
         Master = new MixerGroup(this, "Master", null);
         Music = new MixerGroup(this, "Music", Master);
         Effects = new MixerGroup(this, "SFX", Master);
@@ -75,9 +84,11 @@ public sealed class AudioMixer
         if (clip is null)
         {
             // Nothing to sound: hand back a voice that has already ended, so callers need no check.
-            return new Voice(source, _silence, source.Output ?? Effects, volume, loop: false, now) { IsStopped = true, HasEnded = true };
+            return new Voice(null, source, _silence, source.Output ?? Effects, volume, loop: false, now);
         }
-        var voice = new Voice(source, clip, source.Output ?? Effects, volume, loop, now);
+        var record = _free.Count > 0 ? _free.Pop() : new VoiceRecord();
+        record.Begin();
+        var voice = new Voice(record, source, clip, source.Output ?? Effects, volume, loop, now);
         _voices.Add(voice);
         _startedNow.Add(voice);
         return voice;
@@ -85,17 +96,32 @@ public sealed class AudioMixer
 
     /// <summary>
     /// The frame's end for the mixer: drops voices that have finished or were stopped, as of real
-    /// time <paramref name="now"/>, and publishes the frame's starts and ends.
+    /// time <paramref name="now"/>, and publishes the frame's starts and ends. Voices that ended a
+    /// frame ago have been published for a whole frame; their records are reused from now on,
+    /// once the playing program lets go of them.
     /// </summary>
     internal void Retire(double now)
     {
+        for (var i = 0; i < _endedLast.Count; i++)
+            _held.Add(_endedLast[i].Record!);
+        var stillHeld = 0;
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var record = _held[i];
+            if (record.DeviceHandle is null)
+                _free.Push(record);
+            else
+                _held[stillHeld++] = record;
+        }
+        _held.RemoveRange(stillHeld, _held.Count - stillHeld);
+
         var kept = 0;
         for (var i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
             if (v.IsStopped || (!v.Loop && now - v.StartedAt >= v.Clip.Duration))
             {
-                v.HasEnded = true;
+                v.Record!.HasEnded = true;
                 _endedNow.Add(v);
             }
             else

@@ -7,7 +7,7 @@ namespace Slotfire.Runtime.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private Voice? _loopVoice;
+    private Voice _loopVoice;
 
     /// <summary>The group it plays into; none means the mixer's sound-effect group.</summary>
     public MixerGroup? Output { get; set; }
@@ -22,7 +22,7 @@ public sealed class AudioSource : Component
     public bool PlayOnStart { get; set; }
 
     /// <summary>True while this source's own voice (<see cref="Play"/>) sounds; one-shots do not count.</summary>
-    public bool IsPlaying => _loopVoice is { IsStopped: false, HasEnded: false };
+    public bool IsPlaying => !_loopVoice.IsStopped && !_loopVoice.HasEnded;
 
     /// <summary>
     /// Plays a clip once, over whatever this source is playing. A missing clip is a debug line and
@@ -45,9 +45,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_loopVoice is not null)
-            _loopVoice.IsStopped = true;
-        _loopVoice = null;
+        _loopVoice.Stop();
+        _loopVoice = default;
     }
 
     protected internal override void OnStart()

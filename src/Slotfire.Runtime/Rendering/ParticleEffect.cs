@@ -16,7 +16,8 @@ namespace Slotfire.Runtime.Rendering;
 public sealed class ParticleEffect : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
-    private Rng _random = new(0);
+    private Rng? _random;
+    private int _seededWith;
     private float _elapsed;
     private float _owed;
     private bool _emitting;
@@ -82,11 +83,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Restarts the effect: clears live particles and bursts again.</summary>
     public void Play()
     {
-        var needed = Math.Max(1, MaxParticles);
-        if (_particles.Length != needed)
-            _particles = new Particle[needed];
-        if (PlayCount == 0)
-            _random = new Rng(Seed);
+        MakeRoom();
+        if (PlayCount == 0 && (_random is null || _seededWith != Seed))
+            SeedDraws();
         PlayCount++;
         LiveCount = 0;
         _elapsed = 0f;
@@ -108,8 +107,26 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnStart()
     {
+        // Made ready with the scene, so the first burst in a fight builds nothing; the first play
+        // still draws from a source seeded with the seed it has then.
+        MakeRoom();
+        if (_random is null)
+            SeedDraws();
         if (PlayOnStart && PlayCount == 0)
             Play();
+    }
+
+    private void MakeRoom()
+    {
+        var needed = Math.Max(1, MaxParticles);
+        if (_particles.Length != needed)
+            _particles = new Particle[needed];
+    }
+
+    private void SeedDraws()
+    {
+        _random = new Rng(Seed);
+        _seededWith = Seed;
     }
 
     protected internal override void OnUpdate()
@@ -174,13 +191,13 @@ public sealed class ParticleEffect : Component
         var turn = Transform.Rotation;
         for (var k = 0; k < count && LiveCount < _particles.Length; k++)
         {
-            var angle = (Direction + turn + _random.Range(-Spread / 2f, Spread / 2f)) * (MathF.PI / 180f);
-            var speed = Speed * (1f + _random.Range(-SpeedVariation, SpeedVariation));
+            var angle = (Direction + turn + _random!.Range(-Spread / 2f, Spread / 2f)) * (MathF.PI / 180f);
+            var speed = Speed * (1f + _random!.Range(-SpeedVariation, SpeedVariation));
             ref var p = ref _particles[LiveCount++];
             p.Position = new Vector2(origin.X, origin.Y);
             p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             p.Age = 0f;
-            p.Lifetime = Math.Max(0.01f, Lifetime * (1f + _random.Range(-LifetimeVariation, LifetimeVariation)));
+            p.Lifetime = Math.Max(0.01f, Lifetime * (1f + _random!.Range(-LifetimeVariation, LifetimeVariation)));
             Tint(ref p);
         }
     }

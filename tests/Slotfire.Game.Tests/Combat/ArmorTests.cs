@@ -2,6 +2,7 @@ using System.Globalization;
 using Slotfire.Game.Combat;
 using Slotfire.Game.Core;
 using Slotfire.Game.Tests.Support;
+using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Game.Tests.Combat;
@@ -42,7 +43,28 @@ public class ArmorTests
         Assert.False(healer.isArmored);
         Assert.Equal(0, healer.damageBlocking);
         Assert.Equal(0, healer.ArmorPieces);
-        Assert.False(piece.IsAlive());
+        Assert.False(piece.GetComponent<SpriteRenderer>()!.Visible);
+    }
+
+    [Fact]
+    public void Later_armor_shows_the_pieces_made_before_again()
+    {
+        var b = new TestBattle();
+        var healer = b.AddHealer(b.Player);
+        b.Plan();
+        var made = healer.Transform.Children.Count;
+        for (var round = 0; round < 3; round++)
+        {
+            healer.init(b.Player, new Module(TestModules.Armor("1", 2)));
+            healer.init(b.Player, new Module(TestModules.Armor("1", 2)));
+            var shown = healer.Transform.Children.Count(c => c.SceneObject.GetComponent<SpriteRenderer>() is { Visible: true });
+            Assert.Equal(2, shown);
+            Assert.Equal(2, healer.ArmorPieces);
+            b.Host.StepSeconds(2.05f);
+            Assert.Equal(0, healer.ArmorPieces);
+        }
+        Assert.Equal(made, healer.Transform.Children.Count);
+        Assert.All(healer.Transform.Children, c => Assert.True(c.SceneObject.GetComponent<SpriteRenderer>() is not { Visible: true }));
     }
 
     [Theory]

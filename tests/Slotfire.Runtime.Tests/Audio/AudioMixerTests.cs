@@ -76,7 +76,7 @@ public class AudioMixerTests
         Assert.InRange(voice.PositionAt(_host.Clock.RealTime), 0.45, 0.5);
         music.Play();
         _host.Step(1);
-        Assert.NotSame(voice, Assert.Single(_host.Mixer.Voices));
+        Assert.NotEqual(voice, Assert.Single(_host.Mixer.Voices));
         music.Stop();
         _host.Step(1);
         Assert.Empty(_host.Mixer.Voices);
@@ -96,6 +96,31 @@ public class AudioMixerTests
         Assert.Equal(new[] { blip }, _host.Mixer.EndedLastFrame);
         _host.Step(1);
         Assert.Empty(_host.Mixer.EndedLastFrame);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_voice_kept_after_it_ended_stays_ended_and_stops_nothing_else(bool heldByThePlayer)
+    {
+        var source = Source();
+        var blip = Tone("blip", 0.05f);
+        var old = source.PlayOneShot(blip);
+        if (heldByThePlayer)
+            old.DeviceHandle = "playing";
+        _host.StepUntil(() => old.HasEnded, 1f, "the blip's end");
+        _host.Step(2);
+        // Later voices take the ended voice's place, unless the program playing it still holds it.
+        var later = Enumerable.Range(0, 60).Select(_ => source.PlayOneShot(blip)).ToList();
+        old.Stop();
+        _host.Step(1);
+
+        Assert.True(old.HasEnded);
+        Assert.Equal(0f, old.Gain);
+        Assert.Equal(heldByThePlayer ? "playing" : null, old.DeviceHandle);
+        Assert.All(later, v => Assert.False(v.IsStopped));
+        Assert.Equal(later, _host.Mixer.Voices);
+        Assert.DoesNotContain(old, later);
     }
 
     [Fact]

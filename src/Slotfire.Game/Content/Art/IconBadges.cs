@@ -38,13 +38,19 @@ internal static class IconBadges
     private const int Samples = 4;
     private const float Rim = 3f;
 
-    /// <summary>Cuts each module's icon to its kind's outline; an icon shared by several modules takes the first one's.</summary>
+    /// <summary>
+    /// Cuts each module's icon to its kind's outline; an icon shared by several modules takes the
+    /// first one's. The icons are cut side by side on the machine's cores: each is a few million
+    /// samples of its outline, and none depends on another.
+    /// </summary>
     public static void ShapeAll(IEnumerable<ModuleData> modules)
     {
         var done = new HashSet<RgbaImage>();
+        var cuts = new List<(RgbaImage Image, IconOutline Outline)>();
         foreach (var data in modules)
             if (data.sprite is { } sprite && done.Add(sprite.Image))
-                Shape(sprite.Image, OutlineOf(data));
+                cuts.Add((sprite.Image, OutlineOf(data)));
+        Parallel.ForEach(cuts, cut => Shape(cut.Image, cut.Outline));
     }
 
     /// <summary>The outline of a module's icon: its type's, except that armor has one of its own whichever type lays it on.</summary>

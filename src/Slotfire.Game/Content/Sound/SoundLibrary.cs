@@ -13,14 +13,22 @@ public sealed class SoundLibrary : NamedCatalog<AudioClip>
     {
     }
 
-    /// <summary>Synthesises every effect and the music.</summary>
+    /// <summary>
+    /// Synthesises every effect and the music. Each sound is made on its own (the music pieces
+    /// take longest), so they are made side by side on the machine's cores, then added in the
+    /// same order as ever.
+    /// </summary>
     public static SoundLibrary Synthesise()
     {
+        Func<AudioClip>[] music = [MusicLoop.Battle, ScreenThemes.Title, ScreenThemes.VictorySting, ScreenThemes.DeathSting];
+        var recipes = music.Concat(EffectSounds.Recipes.Select(r => r.Make)).ToArray();
+        var made = new AudioClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i => made[i] = recipes[i]());
         var sounds = new SoundLibrary();
-        foreach (var (name, make) in EffectSounds.Recipes)
-            sounds.Add(name, make());
-        foreach (var music in new[] { MusicLoop.Battle(), ScreenThemes.Title(), ScreenThemes.VictorySting(), ScreenThemes.DeathSting() })
-            sounds.Add(music.Name, music);
+        for (var i = 0; i < EffectSounds.Recipes.Length; i++)
+            sounds.Add(EffectSounds.Recipes[i].Name, made[music.Length + i]);
+        for (var i = 0; i < music.Length; i++)
+            sounds.Add(made[i].Name, made[i]);
         return sounds;
     }
 }

@@ -6,7 +6,9 @@ namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
 /// Writes a health bar's value and maximum beside a name ("Scrapper 31 / 50"), only when one
-/// of them has changed, so steady play writes nothing.
+/// of them has changed, so steady play writes nothing. The texts of every whole value up to the
+/// maximum are written once, when the name or the maximum changes, so a hit in a fight builds
+/// no new text either.
 /// </summary>
 public sealed class HealthLabel : Component
 {
@@ -18,16 +20,39 @@ public sealed class HealthLabel : Component
     private float _shownValue = float.NaN;
     private float _shownMax = float.NaN;
 
+    // The texts for 0 up to the maximum, for this title and maximum.
+    private string[] _texts = Array.Empty<string>();
+    private string? _textsTitle;
+    private float _textsMax = float.NaN;
+
+    // Past this the texts are written as they come instead of all at once.
+    private const int MostWritten = 2000;
+
     protected override void OnCreate() => _label = GetComponent<TextLabel>();
 
     protected override void OnLateUpdate()
     {
-        if (bar is null || _label is null || (bar.Value == _shownValue && bar.MaxValue == _shownMax))
+        if (bar is null || _label is null || (bar.Value == _shownValue && bar.MaxValue == _shownMax && ReferenceEquals(title, _textsTitle)))
             return;
         _shownValue = bar.Value;
         _shownMax = bar.MaxValue;
-        var value = MathF.Ceiling(MathF.Max(0, _shownValue)).ToString(CultureInfo.InvariantCulture);
-        var max = MathF.Ceiling(_shownMax).ToString(CultureInfo.InvariantCulture);
-        _label.Text = $"{title}  {value} / {max}";
+        var value = MathF.Ceiling(MathF.Max(0, _shownValue));
+        var max = MathF.Ceiling(_shownMax);
+        if (!ReferenceEquals(title, _textsTitle) || max != _textsMax)
+            WriteTexts(max);
+        _label.Text = value < _texts.Length ? _texts[(int)value] : Text(value, max);
     }
+
+    private void WriteTexts(float max)
+    {
+        _textsTitle = title;
+        _textsMax = max;
+        var count = max >= 0 && max < MostWritten ? (int)max + 1 : 0;
+        _texts = new string[count];
+        for (var i = 0; i < count; i++)
+            _texts[i] = Text(i, max);
+    }
+
+    private string Text(float value, float max) =>
+        $"{title}  {value.ToString(CultureInfo.InvariantCulture)} / {max.ToString(CultureInfo.InvariantCulture)}";
 }

@@ -36,11 +36,15 @@ public static class Launcher
 
         if (!options.Headless && GameWindow.DisplayAvailable)
         {
-            StartUpProfile.Start(settingsPath, sceneName);
             // The world (its settings read), the content, the scene list and the first scene are
-            // made on a worker while the window opens, which mostly waits on the display; the
-            // first frame waits for whichever comes last.
-            var making = Task.Run(() => MakeHost(options, settingsPath, seed, log, guard));
+            // made on a thread of their own while the window opens, which mostly waits on the
+            // display; the first frame waits for whichever comes last. The record of the code a
+            // start compiles is taken up there too, so the window does not wait for its file.
+            var making = Task.Factory.StartNew(() =>
+            {
+                StartUpProfile.Start(settingsPath, sceneName);
+                return MakeHost(options, settingsPath, seed, log, guard);
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             var preparing = making.ContinueWith(made => RegisterScenes(made.Result) ? LoadScene(made.Result, sceneName) : ContentError,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return new WindowRunner(options, log).Run(making, preparing);

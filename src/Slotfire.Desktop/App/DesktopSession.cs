@@ -55,13 +55,16 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// What the program does once its first frame is on screen: the game's art goes up now, in
-    /// one go, instead of picture by picture in the middle of the first fights; then the garbage
-    /// of start-up (content painting, data files) is collected while nothing moves yet, so its
-    /// memory is not held through the whole session waiting for the first collection.
+    /// What the program does once its first frame is on screen: the sounds are made, if they are
+    /// still to come, on worker threads (a sound played before its samples exist starts once they
+    /// do, or is left out if it is a short one); the game's art goes up now, in one go, instead of
+    /// picture by picture in the middle of the first fights; then the garbage of start-up (content
+    /// painting, data files) is collected while nothing moves yet, so its memory is not held
+    /// through the whole session waiting for the first collection.
     /// </summary>
     public void SettleAfterFirstFrame()
     {
+        GameContent.Shared.Sounds.MakeInBackground();
         Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }

@@ -45,7 +45,7 @@ public static class Launcher
                 StartUpProfile.Start(settingsPath, sceneName);
                 return MakeHost(options, settingsPath, seed, log, guard);
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            var preparing = making.ContinueWith(made => RegisterScenes(made.Result) ? LoadScene(made.Result, sceneName) : ContentError,
+            var preparing = making.ContinueWith(made => RegisterScenes(made.Result, soundsLater: true) ? LoadScene(made.Result, sceneName) : ContentError,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return new WindowRunner(options, log).Run(making, preparing);
         }
@@ -111,11 +111,16 @@ public static class Launcher
         }
     }
 
-    /// <summary>Registers every scene; false (after its one line) when a content file is bad.</summary>
-    private static bool RegisterScenes(GameHost host)
+    /// <summary>
+    /// Registers every scene; false (after its one line) when a content file is bad. With
+    /// <paramref name="soundsLater"/> the content's sounds are made only once the window has shown
+    /// its first frame, which then does not wait for them.
+    /// </summary>
+    private static bool RegisterScenes(GameHost host, bool soundsLater = false)
     {
         try
         {
+            GameContent.LoadShared(soundsLater);
             SceneCatalog.Register(host.Scenes);
             return true;
         }

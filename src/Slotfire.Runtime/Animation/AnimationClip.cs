@@ -15,6 +15,10 @@ public sealed class AnimationClip
     private readonly List<ClipEvent> _events = new();
     private readonly List<ClipPart> _parts = new();
     private float? _length;
+    private float _knownLength;
+    private bool _lengthKnown;
+    // The clip this one animates a descendant for, which must hear of its edits.
+    private AnimationClip? _whole;
     private float _framesEnd;
 
     public AnimationClip(string name, bool loop = false)
@@ -44,18 +48,36 @@ public sealed class AnimationClip
         {
             if (_length is { } l)
                 return l;
-            var end = _framesEnd;
-            end = MaxEnd(end, SpriteTrack);
-            end = MaxEnd(end, OffsetTrack);
-            end = MaxEnd(end, ScaleTrack);
-            end = MaxEnd(end, RotationTrack);
-            end = MaxEnd(end, ColourTrack);
-            end = MaxEnd(end, AlphaTrack);
-            end = MaxEnd(end, VisibleTrack);
-            foreach (var part in _parts)
-                end = Math.Max(end, part.Clip.Length);
-            return _events.Count > 0 ? Math.Max(end, _events[^1].Time) : end;
+            // Asked several times a frame by every playing controller; worked out again only after an edit.
+            if (!_lengthKnown)
+            {
+                _knownLength = LatestTime();
+                _lengthKnown = true;
+            }
+            return _knownLength;
         }
+    }
+
+    private float LatestTime()
+    {
+        var end = _framesEnd;
+        end = MaxEnd(end, SpriteTrack);
+        end = MaxEnd(end, OffsetTrack);
+        end = MaxEnd(end, ScaleTrack);
+        end = MaxEnd(end, RotationTrack);
+        end = MaxEnd(end, ColourTrack);
+        end = MaxEnd(end, AlphaTrack);
+        end = MaxEnd(end, VisibleTrack);
+        foreach (var part in _parts)
+            end = Math.Max(end, part.Clip.Length);
+        return _events.Count > 0 ? Math.Max(end, _events[^1].Time) : end;
+    }
+
+    /// <summary>A key, event or part was added here or in a part: the length is worked out anew.</summary>
+    internal void Edited()
+    {
+        _lengthKnown = false;
+        _whole?.Edited();
     }
 
     /// <summary>Key-frame events in time order.</summary>
@@ -87,7 +109,7 @@ public sealed class AnimationClip
     /// <summary>Shows a sprite from this time on.</summary>
     public AnimationClip Frame(float time, Sprite sprite)
     {
-        (SpriteTrack ??= new KeyTrack<Sprite>(null)).Add(time, sprite);
+        (SpriteTrack ??= new KeyTrack<Sprite>(null) { Owner = this }).Add(time, sprite);
         return this;
     }
 
@@ -99,6 +121,7 @@ public sealed class AnimationClip
         for (var i = 0; i < sprites.Length; i++)
             Frame(start + i * step, sprites[i]);
         _framesEnd = start + sprites.Length * step;
+        Edited();
         return this;
     }
 
@@ -108,13 +131,13 @@ public sealed class AnimationClip
     /// </summary>
     public AnimationClip Offset(float time, Vector2 offset)
     {
-        (OffsetTrack ??= new KeyTrack<Vector2>(Vector2.Lerp)).Add(time, offset);
+        (OffsetTrack ??= new KeyTrack<Vector2>(Vector2.Lerp) { Owner = this }).Add(time, offset);
         return this;
     }
 
     public AnimationClip Scale(float time, Vector2 scale)
     {
-        (ScaleTrack ??= new KeyTrack<Vector2>(Vector2.Lerp)).Add(time, scale);
+        (ScaleTrack ??= new KeyTrack<Vector2>(Vector2.Lerp) { Owner = this }).Add(time, scale);
         return this;
     }
 
@@ -123,14 +146,14 @@ public sealed class AnimationClip
     /// <summary>Keys the rotation about z, in degrees.</summary>
     public AnimationClip Rotation(float time, float degrees)
     {
-        (RotationTrack ??= new KeyTrack<float>(Lerp)).Add(time, degrees);
+        (RotationTrack ??= new KeyTrack<float>(Lerp) { Owner = this }).Add(time, degrees);
         return this;
     }
 
     /// <summary>Keys the whole tint (alpha included) of the object's sprite, image or text.</summary>
     public AnimationClip Tint(float time, Colour colour)
     {
-        (ColourTrack ??= new KeyTrack<Colour>(Colour.Lerp)).Add(time, colour);
+        (ColourTrack ??= new KeyTrack<Colour>(Colour.Lerp) { Owner = this }).Add(time, colour);
         return this;
     }
 
@@ -144,14 +167,14 @@ public sealed class AnimationClip
     /// <summary>Keys only the alpha of the tint, leaving its colour alone.</summary>
     public AnimationClip Alpha(float time, float alpha)
     {
-        (AlphaTrack ??= new KeyTrack<float>(Lerp)).Add(time, alpha);
+        (AlphaTrack ??= new KeyTrack<float>(Lerp) { Owner = this }).Add(time, alpha);
         return this;
     }
 
     /// <summary>Shows or hides the object's sprite or world text from this time on.</summary>
     public AnimationClip Visible(float time, bool visible)
     {
-        (VisibleTrack ??= new KeyTrack<bool>(null)).Add(time, visible);
+        (VisibleTrack ??= new KeyTrack<bool>(null) { Owner = this }).Add(time, visible);
         return this;
     }
 
@@ -163,6 +186,7 @@ public sealed class AnimationClip
         while (i > 0 && _events[i - 1].Time > e.Time)
             i--;
         _events.Insert(i, e);
+        Edited();
         return this;
     }
 
@@ -172,9 +196,10 @@ public sealed class AnimationClip
     /// </summary>
     public AnimationClip Child(string path, Action<AnimationClip> tracks)
     {
-        var part = new AnimationClip($"{Name}/{path}");
+        var part = new AnimationClip($"{Name}/{path}") { _whole = this };
         tracks(part);
         _parts.Add(new ClipPart(path, part));
+        Edited();
         return this;
     }
 

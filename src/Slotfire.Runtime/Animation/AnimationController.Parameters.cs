@@ -6,6 +6,8 @@ public sealed partial class AnimationController
     private readonly List<AnimationParameter> _parameters = new();
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private bool[] _values = Array.Empty<bool>();
+    // Counts writes to the parameters, so the transitions that wait on them alone are looked at again only after one.
+    private int _valueWrites;
 
     public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
@@ -16,6 +18,7 @@ public sealed partial class AnimationController
         _index[name] = _parameters.Count;
         _parameters.Add(new AnimationParameter(name, kind));
         Array.Resize(ref _values, _parameters.Count);
+        _valueWrites++;
         return this;
     }
 
@@ -26,13 +29,19 @@ public sealed partial class AnimationController
     public void SetTrigger(string name)
     {
         if (Find(name, ParameterKind.Trigger) is { } i)
+        {
             _values[i] = true;
+            _valueWrites++;
+        }
     }
 
     public void ResetTrigger(string name)
     {
         if (Find(name, ParameterKind.Trigger) is { } i)
+        {
             _values[i] = false;
+            _valueWrites++;
+        }
     }
 
     /// <summary>True while a trigger is set and not yet consumed.</summary>
@@ -41,7 +50,10 @@ public sealed partial class AnimationController
     public void SetBool(string name, bool value)
     {
         if (Find(name, ParameterKind.Bool) is { } i)
+        {
             _values[i] = value;
+            _valueWrites++;
+        }
     }
 
     public bool GetBool(string name) => Find(name, ParameterKind.Bool) is { } i && _values[i];

@@ -130,6 +130,7 @@ public sealed partial class AnimationController : Component
         _built = true;
         _dirty = false;
         _graph.Resolve(_states, _transitions, this, Log);
+        ListChecks();
         // Components may have come or gone since the last build; every clip is bound afresh.
         _bindings ??= new ClipBindings(SceneObject, Log);
         _bindings.Forget();
@@ -156,37 +157,57 @@ public sealed partial class AnimationController : Component
             _current = index;
     }
 
+    // Takes the first ready transition, in this order: from any state, then the state's own. When
+    // the last look found none ready, and since then neither the parameters nor the state changed,
+    // only the transitions that also wait on the clip's time can have become ready.
     private void TakeTransition()
     {
-        foreach (var t in _graph.FromAny)
+        var quiet = _quietWrites == _valueWrites && _quietState == _current;
+        var checks = quiet ? _timedChecks[_current] : _checks[_current];
+        for (var i = 0; i < checks.Length; i++)
         {
-            if (t.ToIndex == _current && !t.ConsumesTrigger)
-                continue;
-            if (Ready(t))
+            if (Ready(checks[i]))
             {
-                Take(t);
+                Take(checks[i]);
                 return;
             }
         }
-        foreach (var t in _graph.FromState[_current])
+        _quietWrites = _valueWrites;
+        _quietState = _current;
+    }
+
+    private AnimationTransition[][] _checks = Array.Empty<AnimationTransition[]>();
+    private AnimationTransition[][] _timedChecks = Array.Empty<AnimationTransition[]>();
+    private int _quietWrites;
+    private int _quietState = -1;
+
+    // Per state, the transitions looked at while it plays, in the order they are tried.
+    private void ListChecks()
+    {
+        _checks = new AnimationTransition[_states.Count][];
+        _timedChecks = new AnimationTransition[_states.Count][];
+        var list = new List<AnimationTransition>();
+        for (var s = 0; s < _states.Count; s++)
         {
-            if (Ready(t))
-            {
-                Take(t);
-                return;
-            }
+            list.Clear();
+            foreach (var t in _graph.FromAny)
+                if (t.ToIndex != s || t.ConsumesTrigger)
+                    list.Add(t);
+            list.AddRange(_graph.FromState[s]);
+            _checks[s] = list.ToArray();
+            _timedChecks[s] = list.FindAll(static t => t.HasExitTime).ToArray();
         }
+        _quietState = -1;
     }
 
     private bool Ready(AnimationTransition t)
     {
-        var conditions = t.Conditions;
-        for (var k = 0; k < conditions.Count; k++)
-        {
-            var value = _values[t.ParameterIndexes[k]];
-            if (conditions[k].Kind == ParameterKind.Trigger ? !value : value != conditions[k].Value)
+        var indexes = t.ParameterIndexes;
+        var wants = t.ParameterWants;
+        var values = _values;
+        for (var k = 0; k < indexes.Length; k++)
+            if (values[indexes[k]] != wants[k])
                 return false;
-        }
         if (!t.HasExitTime)
             return true;
         var clip = _playhead.Clip;
@@ -199,7 +220,10 @@ public sealed partial class AnimationController : Component
         var conditions = t.Conditions;
         for (var k = 0; k < conditions.Count; k++)
             if (conditions[k].Kind == ParameterKind.Trigger)
+            {
                 _values[t.ParameterIndexes[k]] = false;
+                _valueWrites++;
+            }
         Enter(t.ToIndex);
     }
 

@@ -47,6 +47,7 @@ internal sealed class AnimationGraph
     {
         var conditions = t.Conditions;
         var indexes = new int[conditions.Count];
+        var wants = new bool[conditions.Count];
         t.ConsumesTrigger = false;
         for (var k = 0; k < conditions.Count; k++)
         {
@@ -63,9 +64,11 @@ internal sealed class AnimationGraph
                 return false;
             }
             indexes[k] = index;
+            wants[k] = c.Kind == ParameterKind.Trigger || c.Value;
             t.ConsumesTrigger |= c.Kind == ParameterKind.Trigger;
         }
         t.ParameterIndexes = indexes;
+        t.ParameterWants = wants;
         return true;
     }
 

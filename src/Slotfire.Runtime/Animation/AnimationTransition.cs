@@ -35,6 +35,8 @@ public sealed class AnimationTransition
     internal int FromIndex = -1;
     internal int ToIndex = -1;
     internal int[] ParameterIndexes = Array.Empty<int>();
+    // Per condition, the value its parameter must have: true for a trigger, the wanted value for a boolean.
+    internal bool[] ParameterWants = Array.Empty<bool>();
     internal bool ConsumesTrigger;
 
     /// <summary>Waits for a trigger, and consumes it when taken.</summary>

@@ -50,7 +50,14 @@ internal sealed class EventBinder
         return result;
     }
 
-    private static MethodInfo? FindOperation(Type type, string name, bool hasArgument)
+    // What a class's methods are does not change while the program runs, so each lookup is made
+    // once per process; objects built again and again (shots, numbers) then bind without reflection.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, bool), MethodInfo?> Found = new();
+
+    private static MethodInfo? FindOperation(Type type, string name, bool hasArgument) =>
+        Found.GetOrAdd((type, name, hasArgument), static key => LookUp(key.Item1, key.Item2, key.Item3));
+
+    private static MethodInfo? LookUp(Type type, string name, bool hasArgument)
     {
         MethodInfo? best = null;
         var bestScore = 0;

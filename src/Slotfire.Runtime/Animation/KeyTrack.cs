@@ -19,6 +19,9 @@ public sealed class KeyTrack<T>
 
     public IReadOnlyList<Key<T>> Keys => _keys;
 
+    /// <summary>The clip the track belongs to, told of every new key.</summary>
+    internal AnimationClip? Owner { get; init; }
+
     /// <summary>Time of the last key, 0 for an empty track.</summary>
     public float EndTime => _keys.Count == 0 ? 0f : _keys[^1].Time;
 
@@ -30,6 +33,7 @@ public sealed class KeyTrack<T>
         while (i > 0 && _keys[i - 1].Time > key.Time)
             i--;
         _keys.Insert(i, key);
+        Owner?.Edited();
     }
 
     /// <summary>The value at a time; a track must have at least one key.</summary>

@@ -45,6 +45,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
 
     public void Register(Component component)
     {
+        StructureVersion++;
         component.Sequence = _nextSequence++;
         _all.Add(component);
         _pendingStart.Add(component);
@@ -74,10 +75,17 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
     public long HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Moves on whenever a component is added or destroyed or an object is switched or moved, so
+    /// what was looked up among the components of an object and its parents may be kept until then.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
     /// <summary>An object was switched on or off or moved; <paramref name="mayStartSomething"/> unless it was only switched off.</summary>
     public void HierarchyChanged(bool mayStartSomething)
     {
         HierarchyVersion++;
+        StructureVersion++;
         if (mayStartSomething)
             _startsMayBeDue = true;
     }
@@ -125,20 +133,39 @@ internal sealed class Lifecycle(Clock clock, Log log)
     }
 
     /// <summary>Frame step 3.</summary>
-    public void Update() => RunEach(_updating, static c => c.OnUpdate(), "OnUpdate");
+    public void Update() => RunEach(_updating, late: false);
 
     /// <summary>Frame step 5.</summary>
-    public void LateUpdate() => RunEach(_lateUpdating, static c => c.OnLateUpdate(), "OnLateUpdate");
+    public void LateUpdate() => RunEach(_lateUpdating, late: true);
 
-    private void RunEach(List<Component> list, Action<Component> hook, string name)
+    // The hooks are called straight from the loop (no delegate, no guard per call); a hook that
+    // throws is reported and the walk goes on with the next component. Nothing adds to or removes
+    // from these lists while they are walked: starts and compaction happen at other steps.
+    private void RunEach(List<Component> list, bool late)
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
-                continue;
-            Call(c, hook, name);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (c.IsDestroyed || !c.Enabled || !c.SceneObject.IsActiveInHierarchy(HierarchyVersion))
+                        continue;
+                    if (late)
+                        c.OnLateUpdate();
+                    else
+                        c.OnUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                var c = list[i];
+                log.Error($"{(late ? "OnLateUpdate" : "OnUpdate")} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+                i++;
+            }
         }
     }
 
@@ -210,6 +237,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
             return;
         obj.IsDestroyRequested = true;
         obj.IsDestroyed = true;
+        StructureVersion++;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

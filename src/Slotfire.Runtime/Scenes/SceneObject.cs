@@ -37,20 +37,20 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent too. Asked for every component every frame, so the answer is kept until some object is switched or moved.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => IsActiveInHierarchy(Scene.Host.Lifecycle.HierarchyVersion);
+
+    /// <summary>The same answer for a caller that holds the lifecycle's current hierarchy version already.</summary>
+    internal bool IsActiveInHierarchy(long hierarchyVersion) =>
+        _activeCheckedAt == hierarchyVersion ? _activeInHierarchy : CheckActive(hierarchyVersion);
+
+    private bool CheckActive(long hierarchyVersion)
     {
-        get
-        {
-            var version = Scene.Host.Lifecycle.HierarchyVersion;
-            if (_activeCheckedAt == version)
-                return _activeInHierarchy;
-            var active = true;
-            for (var t = Transform; t is not null && active; t = t.Parent)
-                active = t.SceneObject._activeSelf;
-            _activeInHierarchy = active;
-            _activeCheckedAt = version;
-            return active;
-        }
+        var active = true;
+        for (var t = Transform; t is not null && active; t = t.Parent)
+            active = t.SceneObject._activeSelf;
+        _activeInHierarchy = active;
+        _activeCheckedAt = hierarchyVersion;
+        return active;
     }
 
     private long _activeCheckedAt = -1;
@@ -86,10 +86,28 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed)
+        var components = _components;
+        if (SealedType<T>.Is)
+        {
+            // Asked for all over every frame, mostly for sealed types: a type compare is far cheaper
+            // than the general cast, and for a sealed type it gives the same answer.
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.GetType() == typeof(T) && !c.IsDestroyed)
+                    return (T)(object)c;
+            }
+            return null;
+        }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed)
                 return t;
         return null;
+    }
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed;
     }
 
     /// <summary>The first component of this type on the object or, depth first, on its children.</summary>

@@ -31,46 +31,52 @@ internal sealed class HitTester(CanvasRegistry canvases)
     private static SceneObject? Walk(Transform t, CanvasRect parentRect, Vector2 p, bool isRoot)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed || BlocksHits(obj))
+        if (!obj.ActiveSelf || obj.IsDestroyed)
             return null;
-        var rect = parentRect;
-        var ui = obj.GetComponent<UIRect>();
-        if (ui is not null && !isRoot)
-            rect = ui.Within(parentRect);
-        // A scroll view's children are hit only inside its viewport, where they are drawn.
-        var clipped = obj.GetComponent<ScrollView>() is { Enabled: true } && !rect.Contains(p);
-        for (var i = clipped ? -1 : t.ChildCount - 1; i >= 0; i--)
-        {
-            var child = t.GetChild(i);
-            if (child.SceneObject.GetComponent<Canvas>() is not null)
-                continue;
-            var hit = Walk(child, rect, p, isRoot: false);
-            if (hit is not null)
-                return hit;
-        }
-        return ui is not null && ui.Enabled && rect.Contains(p) && TakesHits(obj) ? obj : null;
-    }
-
-    private static bool BlocksHits(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is PointerHitGroup { TakesPointerHits: false, IsDestroyed: false, Enabled: true })
-                return true;
-        return false;
-    }
-
-    private static bool TakesHits(SceneObject obj)
-    {
-        var components = obj.Components;
+        // One look at the object's components finds all the walk needs of them.
+        UIRect? ui = null;
+        ScrollView? scroll = null;
+        var nestedCanvas = false;
+        var takesHits = false;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed || !c.Enabled)
+            if (c.IsDestroyed)
                 continue;
-            if (c is Image { TakesPointerHits: true } || c is TextLabel { TakesPointerHits: true })
-                return true;
+            switch (c)
+            {
+                case UIRect r:
+                    ui ??= r;
+                    break;
+                case ScrollView v:
+                    scroll ??= v;
+                    break;
+                case Canvas:
+                    nestedCanvas = !isRoot;
+                    break;
+                case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
+                    return null;
+                case Image { TakesPointerHits: true, Enabled: true }:
+                case TextLabel { TakesPointerHits: true, Enabled: true }:
+                    takesHits = true;
+                    break;
+            }
         }
-        return false;
+        // A canvas nested in another is tried as a canvas of its own.
+        if (nestedCanvas)
+            return null;
+        var rect = parentRect;
+        if (ui is not null && !isRoot)
+            rect = ui.Within(parentRect);
+        // A scroll view's children are hit only inside its viewport, where they are drawn.
+        var clipped = scroll is { Enabled: true } && !rect.Contains(p);
+        for (var i = clipped ? -1 : t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = Walk(t.GetChild(i), rect, p, isRoot: false);
+            if (hit is not null)
+                return hit;
+        }
+        return ui is not null && ui.Enabled && rect.Contains(p) && takesHits ? obj : null;
     }
 }

@@ -40,10 +40,43 @@ public sealed class UIRect : Component
     {
         get
         {
-            if (GetComponent<Canvas>() is { } own)
-                return own.Rect;
-            return Within(ParentRect());
+            FindLayoutParent();
+            if (_ownCanvas is not null)
+                return _ownCanvas.Rect;
+            return Within(_parentCanvas is not null ? _parentCanvas.Rect : _parentRect is not null ? _parentRect.CanvasRect : default);
         }
+    }
+
+    // What the rectangle is laid out in: its own canvas, else the nearest parent with a canvas or a
+    // rectangle. Layout asks for it every frame; it is looked up again only after components or
+    // parents have changed somewhere.
+    private Canvas? _ownCanvas;
+    private Canvas? _parentCanvas;
+    private UIRect? _parentRect;
+    private long _layoutParentFoundAt = -1;
+
+    private void FindLayoutParent()
+    {
+        var lifecycle = SceneObject.Scene.Host.Lifecycle;
+        if (_layoutParentFoundAt == lifecycle.StructureVersion)
+            return;
+        _ownCanvas = GetComponent<Canvas>();
+        _parentCanvas = null;
+        _parentRect = null;
+        for (var t = Transform.Parent; t is not null && _ownCanvas is null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } c)
+            {
+                _parentCanvas = c;
+                break;
+            }
+            if (t.SceneObject.GetComponent<UIRect>() is { } r)
+            {
+                _parentRect = r;
+                break;
+            }
+        }
+        _layoutParentFoundAt = lifecycle.StructureVersion;
     }
 
     /// <summary>The rectangle when its parent's rectangle is <paramref name="parent"/>.</summary>
@@ -97,17 +130,5 @@ public sealed class UIRect : Component
                     return c;
             return null;
         }
-    }
-
-    private CanvasRect ParentRect()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { } c)
-                return c.Rect;
-            if (t.SceneObject.GetComponent<UIRect>() is { } r)
-                return r.CanvasRect;
-        }
-        return default;
     }
 }

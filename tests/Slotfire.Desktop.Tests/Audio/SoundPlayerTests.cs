@@ -148,7 +148,7 @@ public sealed class SoundPlayerTests
 
         if (stoppedMeanwhile)
             _source.Stop();
-        later.Fill(new float[44100]);
+        later.Fill(new short[44100]);
         Frame();
         Frame();
 
@@ -160,7 +160,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void An_empty_clip_plays_nothing()
     {
-        _source.PlayOneShot(new AudioClip("nothing", [], 44100));
+        _source.PlayOneShot(new AudioClip("nothing", Array.Empty<short>(), 44100));
         Frame();
 
         Assert.Empty(_device.Voices);

@@ -30,6 +30,28 @@ public class ClipTrackTests
     }
 
     [Fact]
+    public void Clip_length_follows_keys_frames_events_and_parts_added_after_it_was_read()
+    {
+        var clip = new AnimationClip("grow").Offset(0.5f, Vector2.Zero);
+        Assert.Equal(0.5f, clip.Length);
+        var steps = new (Action Edit, float Length)[]
+        {
+            (() => clip.Scale(1f, 2f), 1f),
+            (() => clip.Frames(1f, Pic("a"), Pic("b")), 2f),
+            (() => clip.Event(2.5f, "Hit"), 2.5f),
+            (() => clip.Child("Arm", part => part.Rotation(3f, 90f)), 3f),
+            (() => clip.Parts[0].Clip.Alpha(4f, 0f), 4f),
+            (() => clip.WithLength(1.5f), 1.5f),
+            (() => clip.Tint(9f, Colour.White), 1.5f),
+        };
+        foreach (var (edit, length) in steps)
+        {
+            edit();
+            Assert.Equal(length, clip.Length);
+        }
+    }
+
+    [Fact]
     public void Clip_moves_from_the_rest_position_and_writes_scale_rotation_tint_sprite_and_visibility()
     {
         var a = Pic("a");

@@ -56,6 +56,35 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_rectangle_follows_a_new_parent_a_canvas_added_above_it_and_a_parent_destroyed()
+    {
+        var canvas = MakeCanvas(540, 960);
+        UIRect Panel(string name, float x) => canvas.SceneObject.CreateChild(name).AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+            r.Position = new Vector2(x, 0);
+            r.Size = new Vector2(200, 200);
+        });
+        var left = Panel("left", 0);
+        var right = Panel("right", 500);
+        var box = left.SceneObject.CreateChild("box").AddComponent<UIRect>(r => r.Fill());
+        Assert.Equal(new CanvasRect(0, 0, 200, 200), box.CanvasRect);
+
+        box.Transform.SetParent(right.Transform);
+        Assert.Equal(new CanvasRect(500, 0, 200, 200), box.CanvasRect);
+
+        // A canvas of its own between them: the box now fills that canvas.
+        var inner = right.SceneObject.CreateChild("inner");
+        box.Transform.SetParent(inner.Transform);
+        Assert.Equal(new CanvasRect(500, 0, 200, 200), box.CanvasRect);
+        inner.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(300, 100));
+        Assert.Equal(new CanvasRect(0, 0, 300, 100), box.CanvasRect);
+
+        inner.DestroyImmediately();
+        Assert.Equal(default, box.CanvasRect);
+    }
+
+    [Fact]
     public void Rectangles_follow_anchors_pivot_and_position_inside_their_parent_but_not_the_transform()
     {
         var canvas = MakeCanvas(540, 960);

@@ -40,6 +40,9 @@ internal sealed class BareReplay : IDisposable
         _shapes = _textures.GetValueOrDefault(list.ShapesTexture);
     }
 
+    /// <summary>The next <see cref="Frame"/> draws the first recorded frame again.</summary>
+    public void Rewind() => _next = 0;
+
     /// <summary>Draws the next recorded frame (from the first again after the last).</summary>
     public void Frame()
     {

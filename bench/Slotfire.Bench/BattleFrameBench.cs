@@ -15,11 +15,9 @@ internal static class BattleFrameBench
     public const string GameFlag = "--battle-frame-game";
     public const string ReplayFlag = "--battle-frame-replay";
 
-    private const int WarmUp = 300;
-    private const int Recorded = 600;
+    private const int WarmUp = 900;
     private const int Block = 250;
     private const int Rounds = 6;
-    private const int FreshWarmUp = 900;
     private const int FreshFrames = 1500;
     private const int FreshPairs = 3;
 
@@ -35,26 +33,21 @@ internal static class BattleFrameBench
             Console.WriteLine("battle frame: no window (run under a display or xvfb-run -a)");
             return;
         }
+        // A battle of one seed draws the same frames every time it is played (a fixed step, seeded
+        // chance, the automatic player's own input), so a first run records what the measured
+        // frames draw and the replay draws those very frames, block for block, not some others.
+        var list = Record(window, seed, Math.Max(Rounds * Block, FreshFrames));
         var game = new FrameSamples();
         var bare = new FrameSamples();
-        DrawList list;
         bool ended;
         using (var battle = new BattleWindow(window, seed))
+        using (var replay = new BareReplay(list))
         {
             for (var i = 0; i < WarmUp; i++)
                 battle.Frame();
-            var recorder = new DrawListRecorder(battle.Session.Renderer);
-            recorder.Start();
-            for (var i = 0; i < Recorded; i++)
-            {
-                battle.Frame();
-                recorder.EndFrame();
-            }
-            recorder.Stop();
-            list = recorder.List;
-            using var replay = new BareReplay(list);
             for (var i = 0; i < Block; i++)
                 replay.Frame();
+            replay.Rewind();
             for (var r = 0; r < Rounds; r++)
             {
                 game.Measure(Block, battle.Frame, battle.InCombat);
@@ -63,7 +56,7 @@ internal static class BattleFrameBench
             ended = battle.Host.QuitRequested;
         }
         list.Save(ListPath);
-        Console.WriteLine($"battle frame: sandbox battle, seed {seed}; the replayed frames make {list.Describe()}"
+        Console.WriteLine($"battle frame: sandbox battle, seed {seed}, frames {WarmUp} on; the replayed frames make {list.Describe()}"
             + (ended ? "; the battle ended before the last block" : ""));
         Report(table, "one process, alternating blocks", game.Summarise(), bare.Summarise());
 
@@ -81,6 +74,23 @@ internal static class BattleFrameBench
             Report(table, $"fresh processes, medians of {FreshPairs}", Median(freshGame), Median(freshBare));
         else
             Console.WriteLine("battle frame, fresh processes: the child processes did not report their frames");
+    }
+
+    /// <summary>What the battle of <paramref name="seed"/> draws in the <paramref name="frames"/> frames after the warm-up.</summary>
+    private static DrawList Record(GameWindow window, int seed, int frames)
+    {
+        using var battle = new BattleWindow(window, seed);
+        for (var i = 0; i < WarmUp; i++)
+            battle.Frame();
+        var recorder = new DrawListRecorder(battle.Session.Renderer);
+        recorder.Start();
+        for (var i = 0; i < frames; i++)
+        {
+            battle.Frame();
+            recorder.EndFrame();
+        }
+        recorder.Stop();
+        return recorder.List;
     }
 
     /// <summary>Each figure's median over the processes.</summary>
@@ -104,15 +114,17 @@ internal static class BattleFrameBench
         if (flag == GameFlag)
         {
             using var battle = new BattleWindow(window, int.Parse(argument, CultureInfo.InvariantCulture));
-            for (var i = 0; i < FreshWarmUp; i++)
+            for (var i = 0; i < WarmUp; i++)
                 battle.Frame();
             samples.Measure(FreshFrames, battle.Frame, battle.InCombat);
         }
         else
         {
             using var replay = new BareReplay(DrawList.Load(argument));
-            for (var i = 0; i < FreshWarmUp; i++)
+            // As many frames of warm-up as the game has, then the frames the game child measures.
+            for (var i = 0; i < WarmUp; i++)
                 replay.Frame();
+            replay.Rewind();
             samples.Measure(FreshFrames, replay.Frame);
         }
         Console.WriteLine("frames: " + samples.Summarise());

@@ -101,7 +101,8 @@ internal sealed class DrawList
         }
     }
 
-    public static DrawList Load(string path)
+    /// <summary>Reads a saved list, only its first <paramref name="frames"/> frames when given.</summary>
+    public static DrawList Load(string path, int frames = int.MaxValue)
     {
         using var r = new BinaryReader(File.OpenRead(path));
         var list = new DrawList();
@@ -109,7 +110,7 @@ internal sealed class DrawList
             list.Textures[r.ReadUInt32()] = (r.ReadInt32(), r.ReadInt32());
         list.ShapesTexture = r.ReadUInt32();
         list.ShapesSource = ReadRectangle(r);
-        for (var f = r.ReadInt32(); f > 0; f--)
+        for (var f = Math.Min(r.ReadInt32(), frames); f > 0; f--)
         {
             var calls = new Call[r.ReadInt32()];
             for (var i = 0; i < calls.Length; i++)

@@ -62,9 +62,7 @@ internal static class ResidentMemoryBench
         {
             // A second of the recording, played over and over: the whole of it would weigh more
             // than the game's own state, and count as memory the game never needs.
-            var list = DrawList.Load(BattleFrameBench.ListPath);
-            list.Frames.RemoveRange(60, Math.Max(0, list.Frames.Count - 60));
-            list.Frames.TrimExcess();
+            var list = DrawList.Load(BattleFrameBench.ListPath, frames: 60);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             using var replay = new BareReplay(list);
             for (var i = 0; i < Frames; i++)

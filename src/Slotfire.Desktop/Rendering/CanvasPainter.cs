@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
 using Slotfire.Runtime.UI;
@@ -18,15 +19,19 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     private readonly LabelFit _fit = new();
     private float _textScale = 1f;
     private CanvasRect? _clip;
+    private Canvas? _canvas;
+    private float _canvasScale;
 
     /// <summary>Draws every visible canvas, lowest sort order first.</summary>
     public void Draw(CanvasRegistry canvases)
     {
         _textScale = canvases.TextScale;
         UIDrawOrder.Collect(canvases, _elements);
-        for (var i = 0; i < _elements.Count; i++)
-            Draw(_elements[i]);
+        // Read in place: an element is too large to copy out for each one drawn.
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+            Draw(in e);
         ClipTo(null);
+        _canvas = null;
     }
 
     /// <summary>
@@ -60,7 +65,15 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
         if (e.Label is { } label)
             // Scale animations (a headline popping in) grow the text with its box.
-            DrawLabel(label, box, e.Canvas.Scale * e.Scale.Y, state);
+            DrawLabel(label, box, ScaleOf(e.Canvas) * e.Scale.Y, state);
+    }
+
+    /// <summary>The canvas's screen pixels per unit, worked out once for the run of its elements.</summary>
+    private float ScaleOf(Canvas canvas)
+    {
+        if (!ReferenceEquals(canvas, _canvas))
+            (_canvas, _canvasScale) = (canvas, canvas.Scale);
+        return _canvasScale;
     }
 
     private static Rectangle ToPixels(CanvasRect r, bool sinks)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Slotfire.Runtime;
 
@@ -6,9 +7,12 @@ namespace Slotfire.Desktop.Rendering;
 /// <summary>The game's float colours as the drawing library's bytes, clamped on the way.</summary>
 public static class Colours
 {
+    private static readonly Vector4 Half = new(0.5f);
+
     public static Color ToColor(this Colour c)
     {
-        var k = c.Clamped();
-        return new Color((byte)(k.R * 255f + 0.5f), (byte)(k.G * 255f + 0.5f), (byte)(k.B * 255f + 0.5f), (byte)(k.A * 255f + 0.5f));
+        // All four channels at once; the same sums as one by one.
+        var k = Vector4.Clamp(new Vector4(c.R, c.G, c.B, c.A), Vector4.Zero, Vector4.One) * 255f + Half;
+        return new Color((byte)k.X, (byte)k.Y, (byte)k.Z, (byte)k.W);
     }
 }

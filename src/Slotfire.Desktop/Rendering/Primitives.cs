@@ -25,6 +25,16 @@ public sealed class Primitives
         Listener?.Texture(texture, source, dest, origin, rotation, tint);
     }
 
+    /// <summary>Quads of one texture in one colour, upright and unturned: each source drawn into its destination.</summary>
+    public void Textures(Texture2D texture, ReadOnlySpan<Rectangle> sources, ReadOnlySpan<Rectangle> dests, Color tint)
+    {
+        for (var i = 0; i < sources.Length; i++)
+            Raylib.DrawTexturePro(texture, sources[i], dests[i], Vector2.Zero, 0f, tint);
+        if (Listener is { } listener)
+            for (var i = 0; i < sources.Length; i++)
+                listener.Texture(texture, sources[i], dests[i], Vector2.Zero, 0f, tint);
+    }
+
     public void Rectangle(Rectangle box, Color colour)
     {
         Raylib.DrawRectangleRec(box, colour);

@@ -15,6 +15,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<RgbaImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<RgbaImage> _idle = new();
+    // The entries again by slot: an image remembers its slot, so a frame finds its texture at once.
+    private readonly List<Entry?> _slots = new();
+    private readonly Stack<int> _freeSlots = new();
     private long _frame;
 
     public int Count => _entries.Count;
@@ -31,12 +34,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(RgbaImage image)
     {
-        if (!_entries.TryGetValue(image, out var entry))
-        {
-            entry = new Entry { Texture = Upload(image), Version = image.Version };
-            _entries.Add(image, entry);
-        }
-        else if (entry.Version != image.Version)
+        var entry = Slotted(image) ?? Filed(image);
+        if (entry.Version != image.Version)
         {
             fixed (byte* p = image.Pixels)
                 Raylib.UpdateTexture(entry.Texture, p);
@@ -45,6 +44,30 @@ public sealed unsafe class TextureCache : IDisposable
         }
         entry.LastUsed = _frame;
         return entry.Texture;
+    }
+
+    /// <summary>The entry in the slot the image remembers, if that slot is still the image's here.</summary>
+    private Entry? Slotted(RgbaImage image)
+    {
+        var slot = image.TextureSlot;
+        return (uint)slot < (uint)_slots.Count && _slots[slot] is { } entry && ReferenceEquals(entry.Image, image) ? entry : null;
+    }
+
+    /// <summary>The image's entry, made (and its texture uploaded) on first use; the image learns its slot.</summary>
+    private Entry Filed(RgbaImage image)
+    {
+        if (!_entries.TryGetValue(image, out var entry))
+        {
+            var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
+            entry = new Entry { Image = image, Texture = Upload(image), Version = image.Version, Slot = slot };
+            if (slot == _slots.Count)
+                _slots.Add(entry);
+            else
+                _slots[slot] = entry;
+            _entries.Add(image, entry);
+        }
+        image.TextureSlot = entry.Slot;
+        return entry;
     }
 
     /// <summary>Ends a frame: frees the textures that have gone unused for long enough.</summary>
@@ -58,7 +81,10 @@ public sealed unsafe class TextureCache : IDisposable
                 _idle.Add(image);
         foreach (var image in _idle)
         {
-            Raylib.UnloadTexture(_entries[image].Texture);
+            var entry = _entries[image];
+            Raylib.UnloadTexture(entry.Texture);
+            _slots[entry.Slot] = null;
+            _freeSlots.Push(entry.Slot);
             _entries.Remove(image);
         }
         _idle.Clear();
@@ -85,11 +111,15 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var entry in _entries.Values)
             Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
+        _slots.Clear();
+        _freeSlots.Clear();
     }
 
     private sealed class Entry
     {
+        public required RgbaImage Image;
         public Texture2D Texture;
+        public int Slot;
         public int Version;
         public long LastUsed;
         public bool Kept;

@@ -31,6 +31,12 @@ public sealed class RgbaImage
 
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Where the program's texture cache last filed this image, so that drawing it again finds its
+    /// texture without a lookup. Only a hint, which the cache checks (-1 until it files the image).
+    /// </summary>
+    public int TextureSlot { get; set; } = -1;
+
     public Colour GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -50,7 +50,7 @@ public sealed class Canvas : Component
 
     // The scale and the centring offset of the letterbox, worked out together: every conversion
     // needs both, and the screen may change size between any two calls.
-    private (float Scale, Vector2 Offset) Fit()
+    internal (float Scale, Vector2 Offset) Fit()
     {
         var s = Host.Screen;
         var r = ReferenceResolution;

@@ -22,16 +22,33 @@ public static class UIDrawOrder
             var c = canvases[i];
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
                 continue;
-            Walk(c, c.Transform, c.Rect, DrawMap.Identity, null, ButtonLook.Normal, isRoot: true, into);
+            // The canvas's fit to the screen holds for the whole walk: worked out once, not per element.
+            var (scale, offset) = c.Fit();
+            var on = new CanvasWalk(c, scale, offset, into);
+            Walk(in on, c.Transform, c.Rect, DrawMap.Identity, null, ButtonLook.Normal, isRoot: true);
         }
     }
 
-    private static void Walk(Canvas canvas, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, ButtonLook above, bool isRoot, List<UIElement> into)
+    /// <summary>What stays the same all through one canvas's walk.</summary>
+    private readonly record struct CanvasWalk(Canvas Canvas, float Scale, Vector2 Offset, List<UIElement> Into)
+    {
+        /// <summary>A canvas rectangle in screen pixels, as <see cref="Canvas.CanvasToScreen(CanvasRect)"/> gives it.</summary>
+        public CanvasRect ToScreen(CanvasRect r)
+        {
+            var min = Offset + r.Min * Scale;
+            return new CanvasRect(min.X, min.Y, r.Width * Scale, r.Height * Scale);
+        }
+    }
+
+    private static void Walk(in CanvasWalk on, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, ButtonLook above, bool isRoot)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         var parts = Parts.Of(obj);
+        // A canvas inside a canvas is drawn in its own turn, with all under it.
+        if (!isRoot && parts.HasCanvas)
+            return;
         // The buttons on the way down decide the look of everything under them: one that cannot
         // be used greys it all, a held one darkens it all but sinks only its own object.
         var own = parts.Button?.Look ?? ButtonLook.Normal;
@@ -49,19 +66,22 @@ public static class UIDrawOrder
             }
             var image = parts.Image is { Enabled: true } im ? im : null;
             var label = parts.Label is { Enabled: true } lb ? lb : null;
-            var slider = parts.Slider is { Enabled: true } sl ? sl : null;
-            var screen = canvas.CanvasToScreen(map.Apply(rect));
-            if (ui.Enabled && (image is not null || label is not null) && (clip is not { } c || Overlaps(c, screen)))
-                into.Add(new UIElement(canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks, slider));
-            if (parts.Scroll is { Enabled: true })
-                clip = clip is { } outer ? Intersect(outer, screen) : screen;
+            var scroll = parts.Scroll is { Enabled: true };
+            var drawn = ui.Enabled && (image is not null || label is not null);
+            if (drawn || scroll)
+            {
+                var screen = on.ToScreen(map.Apply(rect));
+                if (drawn && (clip is not { } c || Overlaps(c, screen)))
+                {
+                    var slider = parts.Slider is { Enabled: true } sl ? sl : null;
+                    on.Into.Add(new UIElement(on.Canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks, slider));
+                }
+                if (scroll)
+                    clip = clip is { } outer ? Intersect(outer, screen) : screen;
+            }
         }
         for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (!Parts.HasCanvas(child.SceneObject))
-                Walk(canvas, child, rect, map, clip, look, isRoot: false, into);
-        }
+            Walk(in on, t.GetChild(i), rect, map, clip, look, isRoot: false);
     }
 
     /// <summary>
@@ -76,6 +96,7 @@ public static class UIDrawOrder
         public TextLabel? Label { get; init; }
         public ScrollView? Scroll { get; init; }
         public Slider? Slider { get; init; }
+        public bool HasCanvas { get; init; }
 
         public static Parts Of(SceneObject obj)
         {
@@ -85,6 +106,7 @@ public static class UIDrawOrder
             TextLabel? label = null;
             ScrollView? scroll = null;
             Slider? slider = null;
+            var canvas = false;
             var components = obj.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
@@ -111,18 +133,12 @@ public static class UIDrawOrder
                     case Slider sl:
                         slider ??= sl;
                         break;
+                    case Canvas:
+                        canvas = true;
+                        break;
                 }
             }
-            return new Parts { Button = button, Rect = rect, Image = image, Label = label, Scroll = scroll, Slider = slider };
-        }
-
-        public static bool HasCanvas(SceneObject obj)
-        {
-            var components = obj.ComponentList;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is Canvas && !components[i].IsDestroyed)
-                    return true;
-            return false;
+            return new Parts { Button = button, Rect = rect, Image = image, Label = label, Scroll = scroll, Slider = slider, HasCanvas = canvas };
         }
     }
 

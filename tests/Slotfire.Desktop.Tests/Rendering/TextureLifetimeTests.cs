@@ -35,6 +35,41 @@ public sealed class TextureLifetimeTests(WindowFixture fixture)
         Assert.Equal(0, textures.Count);
     }
 
+    [WindowFact]
+    public void An_image_drawn_again_after_its_texture_was_freed_never_shows_the_texture_of_the_image_that_came_in_between()
+    {
+        using var rig = new WindowRig(fixture, scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera2D>();
+            foreach (var (name, x, colour) in new[] { ("Red", -1f, new Colour(1, 0, 0, 1)), ("Blue", 1f, new Colour(0, 0, 1, 1)) })
+            {
+                var image = new RgbaImage(8, 8, name);
+                Fill(image, colour);
+                var tile = scene.CreateObject(name);
+                tile.Transform.Position = new Vector3(x, 0, 0);
+                tile.AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(image, pixelsPerUnit: 8));
+            }
+        });
+        var textures = rig.Session.Renderer.Textures;
+        var red = rig.Find("Red").GetComponent<SpriteRenderer>()!;
+        var blue = rig.Find("Blue").GetComponent<SpriteRenderer>()!;
+
+        blue.Visible = false;
+        rig.Frames(2);
+        red.Visible = false;
+        rig.Frames(TextureCache.IdleFramesBeforeFree + 61);
+        Assert.Equal(0, textures.Count);
+
+        // The blue tile comes first and takes whatever place the red one's texture had.
+        blue.Visible = true;
+        rig.Frames(2);
+        red.Visible = true;
+        var frame = rig.Frames(2);
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(-1, 0)), new Colour(1, 0, 0, 1)), "the red tile is not red");
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1, 0)), new Colour(0, 0, 1, 1)), "the blue tile is not blue");
+        Assert.Equal(2, textures.Count);
+    }
+
     private static void Fill(RgbaImage image, Colour colour)
     {
         for (var y = 0; y < image.Height; y++)

@@ -21,6 +21,10 @@ public sealed class GlyphLayout
     private Rectangle[] _cells = new Rectangle[Room];
     private int _cellsRaster = -1;
     private int _cellsEpoch = -1;
+    private Rectangle[] _quadCells = new Rectangle[Room];
+    private Rectangle[] _quadDests = new Rectangle[Room];
+    private int _quadCount = -1;
+    private QuadPlace _quadPlace;
 
     /// <summary>The markup this layout was built from (compared by reference to spot changes).</summary>
     public LabelLayout Source { get; private set; } = LabelLayout.Empty;
@@ -56,6 +60,28 @@ public sealed class GlyphLayout
     /// <summary>Says every cell has been set for this raster size and filling of the atlas.</summary>
     public void CellsSet(int raster, int epoch) => (_cellsRaster, _cellsEpoch) = (raster, epoch);
 
+    /// <summary>
+    /// Where the glyphs were last put on the screen: the atlas cell and the screen rectangle of each
+    /// glyph drawn, as <see cref="QuadsSet"/> left them for this placing (the box, size and alignment
+    /// the text was drawn with, and the atlas cells it was drawn from); false when the text has
+    /// changed or is drawn elsewhere since. A text that stays put draws from these alone.
+    /// </summary>
+    public bool HasQuads(in QuadPlace place) => _quadCount >= 0 && _quadPlace == place;
+
+    public ReadOnlySpan<Rectangle> QuadCells => _quadCells.AsSpan(0, Math.Max(0, _quadCount));
+
+    public ReadOnlySpan<Rectangle> QuadDests => _quadDests.AsSpan(0, Math.Max(0, _quadCount));
+
+    /// <summary>Keeps the <paramref name="n"/>th glyph drawn; <see cref="QuadsSet"/> says when all are.</summary>
+    public void SetQuad(int n, Rectangle cell, Rectangle dest)
+    {
+        _quadCells[n] = cell;
+        _quadDests[n] = dest;
+    }
+
+    /// <summary>Says the first <paramref name="count"/> quads are every glyph of the text drawn at <paramref name="place"/>.</summary>
+    public void QuadsSet(int count, in QuadPlace place) => (_quadCount, _quadPlace) = (count, place);
+
     /// <summary>The widest a line may be before it wraps, in ems, as of the last build.</summary>
     public float MaxWidth { get; private set; } = float.PositiveInfinity;
 
@@ -68,6 +94,7 @@ public sealed class GlyphLayout
         Source = markup;
         MaxWidth = maxWidth;
         _cellsRaster = -1;
+        _quadCount = -1;
         GlyphCount = 0;
         LineCount = 0;
         StartLine();
@@ -147,11 +174,22 @@ public sealed class GlyphLayout
             Array.Resize(ref _x, size);
             Array.Resize(ref _line, size);
             Array.Resize(ref _cells, size);
+            Array.Resize(ref _quadCells, size);
+            Array.Resize(ref _quadDests, size);
         }
         _chars[GlyphCount] = c;
         _bold[GlyphCount] = bold;
         _x[GlyphCount] = x;
         _line[GlyphCount] = line;
         GlyphCount++;
+    }
+}
+
+/// <summary>Where a text is drawn: its box, its pixel size and alignment, and the filling of the glyph atlas (see <see cref="GlyphAtlas.StartOvers"/>).</summary>
+public readonly record struct QuadPlace(float X, float Y, float Width, float Height, float SizePx, TextAlignment Alignment, int Epoch)
+{
+    public QuadPlace(Rectangle box, float sizePx, TextAlignment alignment, int epoch)
+        : this(box.X, box.Y, box.Width, box.Height, sizePx, alignment, epoch)
+    {
     }
 }

@@ -32,6 +32,14 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
     {
         if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
             return;
+        // A text drawn where it was last frame draws its quads as they were placed then.
+        var epoch = atlas.StartOvers;
+        var place = new QuadPlace(box, sizePx, alignment, epoch);
+        if (layout.HasQuads(place))
+        {
+            draw.Textures(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
+            return;
+        }
         var blockHeight = layout.LineCount * LineHeight * sizePx;
         var top = Place(box.Y, box.Height, blockHeight, Vertical(alignment));
         var horizontal = Horizontal(alignment);
@@ -42,10 +50,10 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
 
         // Cells are looked up once per text and size (again only after the atlas starts over);
         // where a line starts is worked out once per line.
-        var epoch = atlas.StartOvers;
         var cached = layout.HasCells(raster, epoch);
         var complete = true;
         var line = -1;
+        var quads = 0;
         float left = 0f, y = 0f;
         for (var i = 0; i < layout.GlyphCount; i++)
         {
@@ -74,9 +82,13 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
             var dest = new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch);
             draw.Texture(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
+            layout.SetQuad(quads++, cell, dest);
         }
-        if (!cached && complete)
+        if (!complete)
+            return;
+        if (!cached)
             layout.CellsSet(raster, epoch);
+        layout.QuadsSet(quads, place);
     }
 
     /// <summary>Where a run of <paramref name="size"/> starts in room that starts at <paramref name="start"/>: at its start (0), centred (1) or at its end (2).</summary>

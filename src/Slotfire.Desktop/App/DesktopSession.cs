@@ -57,13 +57,14 @@ public sealed class DesktopSession : IDisposable
     /// <summary>
     /// What the program does once its first frame is on screen: the game's art goes up now, in
     /// one go, instead of picture by picture in the middle of the first fights; then the garbage
-    /// of start-up (content painting, data files) is collected while nothing moves yet, so its
-    /// memory is not held through the whole session waiting for the first collection.
+    /// of start-up (content painting, data files) is collected while nothing moves yet, and the
+    /// room it took is handed back to the system, so its memory is not held through the whole
+    /// session waiting for the first collection.
     /// </summary>
     public void SettleAfterFirstFrame()
     {
         Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Runs and draws one frame and gives its pixels back.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slotfire.Runtime.Audio;
 
@@ -35,11 +34,9 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         var samples = clip.Samples;
         if (samples.Length < clip.Channels)
             return -1;
-        var data = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
-        try
+        // The library copies the samples into its own format; the clip's are only read here.
+        fixed (short* data = samples)
         {
-            for (var i = 0; i < samples.Length; i++)
-                data[i] = (short)Math.Clamp(samples[i] * 32767f, -32768f, 32767f);
             var wave = new Wave
             {
                 // The field carries the frame count (samples per channel), whatever its name.
@@ -51,10 +48,6 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
             };
             _sounds.Add(Raylib.LoadSoundFromWave(wave));
             return _sounds.Count - 1;
-        }
-        finally
-        {
-            NativeMemory.Free(data);
         }
     }
 

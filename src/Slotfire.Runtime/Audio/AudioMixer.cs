@@ -19,7 +19,7 @@ public sealed class AudioMixer
 
     private readonly Dictionary<string, MixerGroup> _exposed = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new(ReadyVoices);
-    private readonly AudioClip _silence = new("silence", Array.Empty<float>(), 44100);
+    private readonly AudioClip _silence = new("silence", Array.Empty<short>(), 44100);
     private List<Voice> _startedNow = new(ReadyVoices);
     private List<Voice> _endedNow = new(ReadyVoices);
     private List<Voice> _startedLast = new(ReadyVoices);

@@ -134,7 +134,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void An_empty_clip_plays_nothing()
     {
-        _source.PlayOneShot(new AudioClip("nothing", [], 44100));
+        _source.PlayOneShot(new AudioClip("nothing", Array.Empty<short>(), 44100));
         Frame();
 
         Assert.Empty(_device.Voices);

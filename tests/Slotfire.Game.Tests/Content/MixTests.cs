@@ -5,7 +5,7 @@ namespace Slotfire.Game.Tests.Content;
 
 public class MixTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
-    private static float Peak(AudioClip clip) => clip.Samples.Length == 0 ? 0 : clip.Samples.Max(MathF.Abs);
+    private static float Peak(AudioClip clip) => clip.Samples.Length == 0 ? 0 : clip.Samples.Max(s => Math.Abs((int)s)) / 32767f;
 
     private static bool IsMusic(AudioClip clip) => clip.Name.StartsWith("music_", StringComparison.Ordinal) || clip.Name.StartsWith("sting_", StringComparison.Ordinal);
 

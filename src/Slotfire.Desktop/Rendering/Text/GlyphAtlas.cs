@@ -26,14 +26,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public GlyphAtlas(GlyphSource source)
     {
         _source = source;
-        // Transparent white: coverage goes into alpha, the colour comes from the tint. The first
-        // picture is made by the library and freed at once, so its megabytes do not linger as
-        // garbage waiting for a collection.
-        var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Transparent white: coverage goes into alpha, the colour comes from the tint. The texture
+        // is made empty and wiped a band at a time: a whole blank picture of it, made and freed,
+        // would leave the C heap thinking 4 MB blocks are usual, and keep every smaller block
+        // freed later (the driver's, the runtime's) in memory instead of giving it back.
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        Texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, format, 1), Width = Size, Height = Size, Mipmaps = 1, Format = format };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         MemoryMarshal.Cast<byte, uint>(_blankRows.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        Blank();
         var font = Raylib.GetFontDefault();
         // Where the library takes its shapes from by default (a white pixel of its font), to give back on dispose.
         _defaultShapes = new Rectangle(font.Recs[95].X + 2, font.Recs[95].Y + 2, 1, 1);

@@ -36,12 +36,16 @@ public static class Launcher
 
         if (!options.Headless && GameWindow.DisplayAvailable)
         {
-            StartUpProfile.Start(settingsPath, sceneName);
             // The world (its settings read), the content, the scene list and the first scene are
-            // made on a worker while the window opens, which mostly waits on the display; the
-            // first frame waits for whichever comes last.
-            var making = Task.Run(() => MakeHost(options, settingsPath, seed, log, guard));
-            var preparing = making.ContinueWith(made => RegisterScenes(made.Result) ? LoadScene(made.Result, sceneName) : ContentError,
+            // made on a thread of their own while the window opens, which mostly waits on the
+            // display; the first frame waits for whichever comes last. The record of the code a
+            // start compiles is taken up there too, so the window does not wait for its file.
+            var making = Task.Factory.StartNew(() =>
+            {
+                StartUpProfile.Start(settingsPath, sceneName);
+                return MakeHost(options, settingsPath, seed, log, guard);
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var preparing = making.ContinueWith(made => RegisterScenes(made.Result, soundsLater: true) ? LoadScene(made.Result, sceneName) : ContentError,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return new WindowRunner(options, log).Run(making, preparing);
         }
@@ -107,11 +111,16 @@ public static class Launcher
         }
     }
 
-    /// <summary>Registers every scene; false (after its one line) when a content file is bad.</summary>
-    private static bool RegisterScenes(GameHost host)
+    /// <summary>
+    /// Registers every scene; false (after its one line) when a content file is bad. With
+    /// <paramref name="soundsLater"/> the content's sounds are made only once the window has shown
+    /// its first frame, which then does not wait for them.
+    /// </summary>
+    private static bool RegisterScenes(GameHost host, bool soundsLater = false)
     {
         try
         {
+            GameContent.LoadShared(soundsLater);
             SceneCatalog.Register(host.Scenes);
             return true;
         }

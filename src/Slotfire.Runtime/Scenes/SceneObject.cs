@@ -25,6 +25,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>How many components the object has, for walks done every frame (with <see cref="GetComponentAt"/>, no interface calls).</summary>
+    public int ComponentCount => _components.Count;
+
+    public Component GetComponentAt(int index) => _components[index];
+
     /// <summary>The components as the list itself, for walks done every frame (no interface calls).</summary>
     internal List<Component> ComponentList => _components;
 

@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         _canvases.Draw(host.Events.Canvases);
 
         _textures.EndFrame();
-        _layouts.DropDestroyed();
+        _layouts.DropDestroyed(host.StructureVersion);
     }
 
     public void Dispose()

@@ -39,10 +39,9 @@ public sealed class SceneWalker
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < obj.ComponentCount; i++)
         {
-            var c = components[i];
+            var c = obj.GetComponentAt(i);
             if (c.IsDestroyed || !c.Enabled)
                 continue;
             switch (c)
@@ -64,8 +63,8 @@ public sealed class SceneWalker
                     return;
             }
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            Visit(children[i].SceneObject);
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            Visit(transform.GetChild(i).SceneObject);
     }
 }

@@ -18,7 +18,8 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<RgbaImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<RgbaImage> _idle = new();
     // The entries again by slot: an image remembers its slot, so a frame finds its texture at once.
-    private readonly List<Entry?> _slots = new();
+    private Entry?[] _slots = new Entry?[64];
+    private int _slotCount;
     private readonly Stack<int> _freeSlots = new();
     private long _frame;
 
@@ -72,7 +73,8 @@ public sealed unsafe class TextureCache : IDisposable
     private Entry? Slotted(RgbaImage image)
     {
         var slot = image.TextureSlot;
-        return (uint)slot < (uint)_slots.Count && _slots[slot] is { } entry && ReferenceEquals(entry.Image, image) ? entry : null;
+        var slots = _slots;
+        return (uint)slot < (uint)slots.Length && slots[slot] is { } entry && ReferenceEquals(entry.Image, image) ? entry : null;
     }
 
     /// <summary>The image's entry, made (and its texture uploaded) on first use; the image learns its slot.</summary>
@@ -80,12 +82,11 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(image, out var entry))
         {
-            var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
+            var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotCount++;
+            if (slot == _slots.Length)
+                Array.Resize(ref _slots, _slots.Length * 2);
             entry = new Entry { Image = image, Texture = Upload(image), Version = image.Version, Slot = slot };
-            if (slot == _slots.Count)
-                _slots.Add(entry);
-            else
-                _slots[slot] = entry;
+            _slots[slot] = entry;
             _entries.Add(image, entry);
         }
         image.TextureSlot = entry.Slot;
@@ -138,7 +139,8 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
         _entries.Clear();
-        _slots.Clear();
+        Array.Clear(_slots);
+        _slotCount = 0;
         _freeSlots.Clear();
     }
 

@@ -18,7 +18,7 @@ public sealed partial class AnimationController
         _index[name] = _parameters.Count;
         _parameters.Add(new AnimationParameter(name, kind));
         Array.Resize(ref _values, _parameters.Count);
-        _valueWrites++;
+        Wake();
         return this;
     }
 
@@ -31,7 +31,7 @@ public sealed partial class AnimationController
         if (Find(name, ParameterKind.Trigger) is { } i)
         {
             _values[i] = true;
-            _valueWrites++;
+            Wake();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed partial class AnimationController
         if (Find(name, ParameterKind.Trigger) is { } i)
         {
             _values[i] = false;
-            _valueWrites++;
+            Wake();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed partial class AnimationController
         if (Find(name, ParameterKind.Bool) is { } i)
         {
             _values[i] = value;
-            _valueWrites++;
+            Wake();
         }
     }
 

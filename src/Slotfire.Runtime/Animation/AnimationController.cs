@@ -58,6 +58,7 @@ public sealed partial class AnimationController : Component
         }
         _states.Add(new AnimationState(name, clip, speed));
         _dirty = true;
+        Dormant = false;
         return this;
     }
 
@@ -77,6 +78,7 @@ public sealed partial class AnimationController : Component
     /// <summary>Jumps to a state now, restarting its clip; an unknown name is a debug line.</summary>
     public void Play(string state)
     {
+        Dormant = false;
         if (!_built)
         {
             _pendingState = state;
@@ -100,7 +102,11 @@ public sealed partial class AnimationController : Component
         if (_dirty || !_built)
             Rebuild();
         if (_current < 0)
+        {
+            // Parameters only: nothing per frame until a state is added.
+            Dormant = true;
             return;
+        }
         TakeTransition();
         var state = _states[_current];
         var dt = (UseRealTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * Speed * Math.Max(0f, state.Speed);
@@ -115,12 +121,25 @@ public sealed partial class AnimationController : Component
             var clip = _playhead.Clip;
             _bindings!.Target.Apply(clip, _playhead.PassTime, clip is { IsFlash: true } ? FlashStrength : 1f);
         }
+        // A state without a clip, which nothing can leave on its own (no transition waits on time)
+        // and whose other transitions were just found not ready: each frame would be the same
+        // nothing until a parameter is written, a state played or the controller changed.
+        Dormant = _playhead.Clip is null && !_entered && _timedChecks[_current].Length == 0
+            && _quietWrites == _valueWrites && _quietState == _current;
+    }
+
+    // Something the next frame's look must see has changed.
+    private void Wake()
+    {
+        _valueWrites++;
+        Dormant = false;
     }
 
     private AnimationTransition Add(AnimationTransition t)
     {
         _transitions.Add(t);
         _dirty = true;
+        Dormant = false;
         return t;
     }
 
@@ -222,13 +241,14 @@ public sealed partial class AnimationController : Component
             if (conditions[k].Kind == ParameterKind.Trigger)
             {
                 _values[t.ParameterIndexes[k]] = false;
-                _valueWrites++;
+                Wake();
             }
         Enter(t.ToIndex);
     }
 
     private void Enter(int state)
     {
+        Dormant = false;
         _current = state;
         _playhead.Start(_states[state].Clip, _stateCalls[state]);
         _entered = true;

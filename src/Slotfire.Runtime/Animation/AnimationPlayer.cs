@@ -15,6 +15,8 @@ public sealed class AnimationPlayer : Component
     private ClipBindings? _bindings;
     private bool _entered;
 
+    public AnimationPlayer() => Dormant = true;
+
     /// <summary>The object's default clip.</summary>
     public AnimationClip? Clip { get; set; }
 
@@ -26,7 +28,18 @@ public sealed class AnimationPlayer : Component
     public float Speed { get; set; } = 1f;
 
     /// <summary>True from a play until a clip that does not loop has ended, or until stopped.</summary>
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => _playing;
+        private set
+        {
+            _playing = value;
+            // Nothing to do per frame until the next play.
+            Dormant = !value;
+        }
+    }
+
+    private bool _playing;
 
     /// <summary>The clip last played (playing or ended).</summary>
     public AnimationClip? Current => _playhead.Clip;

@@ -59,6 +59,9 @@ public sealed class GameHost
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Moves on whenever a component is added or destroyed or an object is switched or moved: what was worked out about the scene's make-up holds until then.</summary>
+    public long StructureVersion => Lifecycle.StructureVersion;
+
     internal RoutineScheduler Routines { get; }
 
     internal PhysicsWorld Physics { get; }

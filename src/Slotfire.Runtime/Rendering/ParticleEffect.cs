@@ -94,6 +94,7 @@ public sealed class ParticleEffect : Component
         _emitting = EmissionRate > 0f || Loop;
         IsPlaying = true;
         Emit(Count);
+        Settle();
     }
 
     /// <summary>Ends the emission; live particles fly on until they die, or vanish with <paramref name="clear"/>.</summary>
@@ -103,7 +104,11 @@ public sealed class ParticleEffect : Component
         IsPlaying = false;
         if (clear)
             LiveCount = 0;
+        Settle();
     }
+
+    // With nothing alive and nothing more to emit the effect has no per-frame work until it is played again.
+    private void Settle() => Dormant = LiveCount == 0 && !_emitting;
 
     protected internal override void OnStart()
     {
@@ -133,12 +138,16 @@ public sealed class ParticleEffect : Component
     {
         var dt = Clock.DeltaTime;
         if (dt <= 0f || (LiveCount == 0 && !_emitting))
+        {
+            Settle();
             return;
+        }
         Simulate(dt);
         if (_emitting)
             Continue(dt);
         if (!_emitting && LiveCount == 0)
             IsPlaying = false;
+        Settle();
     }
 
     private void Simulate(float dt)

@@ -57,6 +57,16 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
+    /// <summary>
+    /// Set by a component whose per-frame hooks would do nothing until something from outside
+    /// gives it work again (it clears the flag then); the frame walk passes it by without a call.
+    /// </summary>
+    internal bool Dormant;
+
+    // The per-frame walk's copy of "is my object active in the hierarchy?", and the hierarchy version it holds for.
+    internal long ActiveCheckedAt = -1;
+    internal bool WasActive;
+
     /// <summary>Place in creation order, which orders the per-frame calls.</summary>
     internal long Sequence { get; set; }
 

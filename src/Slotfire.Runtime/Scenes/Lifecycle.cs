@@ -22,6 +22,11 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private long _nextSequence;
     private bool _dirty;
     private bool _startsMayBeDue;
+    // The first this many waiting components were found not ready at the last look, and nothing
+    // that could make one of them ready (an enabling, an object switched on or moved) has happened
+    // since; only those after them need a look.
+    private int _waitingSeen;
+    private bool _waitingMayBeReady;
 
     /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
     public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
@@ -70,7 +75,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// to another parent, a component enabled. Until then the waiting ones are not looked at, so a
     /// big hidden screen costs nothing per frame.
     /// </summary>
-    public void StartsMayBeDue() => _startsMayBeDue = true;
+    public void StartsMayBeDue() => _startsMayBeDue = _waitingMayBeReady = true;
 
     /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
     public long HierarchyVersion { get; private set; }
@@ -87,7 +92,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         HierarchyVersion++;
         StructureVersion++;
         if (mayStartSomething)
-            _startsMayBeDue = true;
+            _startsMayBeDue = _waitingMayBeReady = true;
     }
 
     /// <summary>Frame step 1: first-frame hooks of components created before this frame.</summary>
@@ -98,14 +103,17 @@ internal sealed class Lifecycle(Clock clock, Log log)
         // Anything below that makes another component ready raises the flag again for next frame.
         _startsMayBeDue = false;
         var count = _pendingStart.Count;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
+        var kept = _waitingMayBeReady ? 0 : Math.Min(_waitingSeen, count);
+        _waitingMayBeReady = false;
+        for (var i = kept; i < count; i++)
         {
             var c = _pendingStart[i];
             if (c.IsDestroyed)
                 continue;
             if (!c.Created || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
             {
+                // One whose creation hook has still to run (a tree being built) is looked at every time.
+                _waitingMayBeReady |= !c.Created;
                 _pendingStart[kept++] = c;
                 continue;
             }
@@ -116,6 +124,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 InsertInCreationOrder(_lateUpdating, c);
             Call(c, static x => x.OnStart(), "OnStart");
         }
+        _waitingSeen = kept;
         // Components created during the starts above wait for the next frame.
         for (var i = count; i < _pendingStart.Count; i++)
             _pendingStart[kept++] = _pendingStart[i];
@@ -152,7 +161,17 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 for (; i < count; i++)
                 {
                     var c = list[i];
-                    if (c.IsDestroyed || !c.Enabled || !c.SceneObject.IsActiveInHierarchy(HierarchyVersion))
+                    if (c.IsDestroyed || !c.Enabled || c.Dormant)
+                        continue;
+                    // The component keeps its object's last answer, so a frame with no object switched
+                    // or moved reads nothing but the component itself.
+                    var version = HierarchyVersion;
+                    if (c.ActiveCheckedAt != version)
+                    {
+                        c.WasActive = c.SceneObject.IsActiveInHierarchy(version);
+                        c.ActiveCheckedAt = version;
+                    }
+                    if (!c.WasActive)
                         continue;
                     if (late)
                         c.OnLateUpdate();
@@ -267,7 +286,20 @@ internal sealed class Lifecycle(Clock clock, Log log)
         _all.RemoveAll(static c => c.IsDestroyed);
         _updating.RemoveAll(static c => c.IsDestroyed);
         _lateUpdating.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        // The waiting ones already looked at stay in front, so count how many of them are left.
+        var kept = 0;
+        var seen = 0;
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed)
+                continue;
+            if (i < _waitingSeen)
+                seen++;
+            _pendingStart[kept++] = c;
+        }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+        _waitingSeen = seen;
     }
 
     public T? FindOne<T>(Scene scene) where T : class

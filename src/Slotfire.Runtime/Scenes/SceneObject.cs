@@ -25,10 +25,18 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>How many components the object has, for walks done every frame (with <see cref="GetComponentAt"/>, no interface calls).</summary>
+    public int ComponentCount => _components.Count;
+
+    public Component GetComponentAt(int index) => _components[index];
+
     /// <summary>The components as the list itself, for walks done every frame (no interface calls).</summary>
     internal List<Component> ComponentList => _components;
 
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The hit tester's note of this object's components, made the first time a pointer test reaches it.</summary>
+    internal UI.HitTester.HitParts? HitParts { get; set; }
 
     /// <summary>True once a destruction has been asked for (at once, at the frame's end or later).</summary>
     public bool IsDestroyRequested { get; internal set; }

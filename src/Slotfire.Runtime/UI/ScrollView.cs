@@ -26,7 +26,9 @@ public sealed class ScrollView : Component, IDragSource
         get => _offset;
         set
         {
-            _offset = Math.Clamp(value, 0f, MaxOffset);
+            // Nothing scrolled stays at the top whatever the content's height, so the common case
+            // of every frame's re-clamp needs no layout worked out.
+            _offset = value == 0f ? value : Math.Clamp(value, 0f, MaxOffset);
             if (Content is not null)
                 Content.Position = new Vector2(Content.Position.X, -_offset);
         }

@@ -108,4 +108,28 @@ public class ParticleEffectTests
         Assert.Equal(40, effect.LiveCount);
         Assert.True(effect.IsPlaying);
     }
+
+    [Fact]
+    public void A_stream_without_a_burst_emits_from_its_first_frame_after_sitting_idle_and_again_when_replayed()
+    {
+        var effect = Effect(e =>
+        {
+            e.Count = 0;
+            e.EmissionRate = 10f;
+            e.Duration = 1f;
+            e.Lifetime = 0.5f;
+            e.LifetimeVariation = 0f;
+        });
+        _host.StepSeconds(1f);
+        for (var play = 0; play < 2; play++)
+        {
+            effect.Play();
+            Assert.Equal(0, effect.LiveCount);
+            _host.StepSeconds(0.35f);
+            Assert.InRange(effect.LiveCount, 3, 4);
+            _host.StepSeconds(1.5f);
+            Assert.Equal(0, effect.LiveCount);
+            Assert.False(effect.IsPlaying);
+        }
+    }
 }

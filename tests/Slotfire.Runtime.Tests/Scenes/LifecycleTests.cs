@@ -116,6 +116,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_made_in_the_frame_a_waiting_one_is_destroyed_still_starts_in_the_next()
+    {
+        var journal = new List<string>();
+        var hidden = _host.Scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        var doomed = hidden.CreateChild("doomed");
+        doomed.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "doomed"; });
+        hidden.CreateChild("kept").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "kept"; });
+        _host.Step(2);
+        _host.Scene.CreateObject("maker").AddComponent<Once>(o => o.Act = () =>
+        {
+            doomed.Destroy();
+            _host.Scene.CreateObject("new").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "new"; });
+        });
+        _host.Step(2);
+
+        Assert.Contains("new.start", journal);
+        Assert.DoesNotContain("kept.start", journal);
+    }
+
+    [Fact]
     public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
     {
         var journal = new List<string>();
@@ -219,6 +240,17 @@ public class LifecycleTests
         {
             Journal.Add("boss.create");
             Instantiate(Spawns!);
+        }
+    }
+
+    private sealed class Once : Component
+    {
+        public Action? Act { get; set; }
+
+        protected internal override void OnUpdate()
+        {
+            Act?.Invoke();
+            Act = null;
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class GlyphLayout
     private int _quadCount = -1;
     private QuadPlace _quadPlace;
 
+    /// <summary>The text with markup this layout was parsed from, when it was given as text (compared by reference to spot changes).</summary>
+    internal string? Text { get; set; }
+
     /// <summary>The markup this layout was built from (compared by reference to spot changes).</summary>
     public LabelLayout Source { get; private set; } = LabelLayout.Empty;
 

@@ -17,18 +17,19 @@ public sealed class LayoutCache
     /// <summary>Layouts made up front: a battle's screens and pop-ups at their busiest.</summary>
     private const int Prepared = 64;
 
-    private readonly Dictionary<Component, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, GlyphLayout> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, LabelLayout> _parsed = new(StringComparer.Ordinal);
-    private readonly Stack<Entry> _free = new();
+    private readonly Stack<GlyphLayout> _free = new();
     private readonly List<Component> _gone = new();
     private readonly IGlyphMetrics _metrics;
+    private long _droppedAt = -1;
 
     public LayoutCache(IGlyphMetrics metrics)
     {
         _metrics = metrics;
         // Made before play, not in its middle when a new most of pop-ups shows at once.
         for (var i = 0; i < Prepared; i++)
-            _free.Push(new Entry());
+            _free.Push(new GlyphLayout());
         _entries.EnsureCapacity(Prepared);
     }
 
@@ -38,34 +39,41 @@ public sealed class LayoutCache
     /// </summary>
     public GlyphLayout For(Component owner, LabelLayout markup, float maxWidth = float.PositiveInfinity)
     {
-        var entry = EntryOf(owner);
-        if (!ReferenceEquals(entry.Glyphs.Source, markup) || !entry.Glyphs.MaxWidth.Equals(maxWidth))
-            entry.Glyphs.Build(markup, _metrics, maxWidth);
-        return entry.Glyphs;
+        var glyphs = EntryOf(owner);
+        if (!ReferenceEquals(glyphs.Source, markup) || !glyphs.MaxWidth.Equals(maxWidth))
+            glyphs.Build(markup, _metrics, maxWidth);
+        return glyphs;
     }
 
     /// <summary>The layout of a text with markup, parsed again only when the text changes.</summary>
     public GlyphLayout For(Component owner, string text)
     {
-        var entry = EntryOf(owner);
-        if (!ReferenceEquals(entry.Text, text))
+        var glyphs = EntryOf(owner);
+        if (!ReferenceEquals(glyphs.Text, text))
         {
-            entry.Text = text;
-            entry.Glyphs.Build(Parsed(text), _metrics);
+            glyphs.Text = text;
+            glyphs.Build(Parsed(text), _metrics);
         }
-        return entry.Glyphs;
+        return glyphs;
     }
 
-    /// <summary>Gives the layouts of destroyed components back to the pool; cheap enough for every frame.</summary>
-    public void DropDestroyed()
+    /// <summary>
+    /// Gives the layouts of destroyed components back to the pool. Given the host's structure
+    /// version, it looks only when that has moved since it last looked: nothing is destroyed
+    /// without moving it.
+    /// </summary>
+    public void DropDestroyed(long structureVersion = -1)
     {
-        foreach (var (owner, entry) in _entries)
+        if (structureVersion >= 0 && structureVersion == _droppedAt)
+            return;
+        _droppedAt = structureVersion;
+        foreach (var (owner, glyphs) in _entries)
         {
             if (!owner.IsDestroyed)
                 continue;
             _gone.Add(owner);
-            entry.Text = null;
-            _free.Push(entry);
+            glyphs.Text = null;
+            _free.Push(glyphs);
         }
         foreach (var owner in _gone)
             _entries.Remove(owner);
@@ -83,20 +91,13 @@ public sealed class LayoutCache
         return markup;
     }
 
-    private Entry EntryOf(Component owner)
+    private GlyphLayout EntryOf(Component owner)
     {
-        if (!_entries.TryGetValue(owner, out var entry))
+        if (!_entries.TryGetValue(owner, out var glyphs))
         {
-            entry = _free.Count > 0 ? _free.Pop() : new Entry();
-            _entries.Add(owner, entry);
+            glyphs = _free.Count > 0 ? _free.Pop() : new GlyphLayout();
+            _entries.Add(owner, glyphs);
         }
-        return entry;
-    }
-
-    private sealed class Entry
-    {
-        public GlyphLayout Glyphs { get; } = new();
-
-        public string? Text { get; set; }
+        return glyphs;
     }
 }

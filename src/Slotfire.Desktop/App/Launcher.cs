@@ -40,14 +40,26 @@ public static class Launcher
             // made on a thread of their own while the window opens, which mostly waits on the
             // display; the first frame waits for whichever comes last. The record of the code a
             // start compiles is taken up there too, so the window does not wait for its file.
-            var making = Task.Factory.StartNew(() =>
+            var world = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var preparing = Task.Factory.StartNew(() =>
             {
                 StartUpProfile.Start(settingsPath, sceneName);
-                return MakeHost(options, settingsPath, seed, log, guard);
+                // The content needs nothing of the world: it is painted and read while the world is made.
+                var content = Task.Run(() => GameContent.LoadShared(soundsLater: true));
+                GameHost host;
+                try
+                {
+                    host = MakeHost(options, settingsPath, seed, log, guard);
+                }
+                catch (Exception e)
+                {
+                    world.SetException(e);
+                    throw;
+                }
+                world.SetResult(host);
+                return RegisterScenes(host, content) ? LoadScene(host, sceneName) : ContentError;
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            var preparing = making.ContinueWith(made => RegisterScenes(made.Result, soundsLater: true) ? LoadScene(made.Result, sceneName) : ContentError,
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-            return new WindowRunner(options, log).Run(making, preparing);
+            return new WindowRunner(options, log).Run(world.Task, preparing);
         }
 
         var host = MakeHost(options, settingsPath, seed, log, guard);
@@ -112,15 +124,14 @@ public static class Launcher
     }
 
     /// <summary>
-    /// Registers every scene; false (after its one line) when a content file is bad. With
-    /// <paramref name="soundsLater"/> the content's sounds are made only once the window has shown
-    /// its first frame, which then does not wait for them.
+    /// Registers every scene, once <paramref name="content"/> (if given) has loaded the content;
+    /// false (after its one line) when a content file is bad.
     /// </summary>
-    private static bool RegisterScenes(GameHost host, bool soundsLater = false)
+    private static bool RegisterScenes(GameHost host, Task<GameContent>? content = null)
     {
         try
         {
-            GameContent.LoadShared(soundsLater);
+            content?.GetAwaiter().GetResult();
             SceneCatalog.Register(host.Scenes);
             return true;
         }

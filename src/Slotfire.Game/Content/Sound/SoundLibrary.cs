@@ -56,10 +56,11 @@ public sealed class SoundLibrary : NamedCatalog<AudioClip>
 
     private void MakeAll()
     {
-        Parallel.ForEach(_recipes, recipe =>
+        Parallel.For(0, _recipes.Length, i =>
         {
-            if (!recipe.Clip.IsReady)
-                recipe.Clip.Fill(recipe.Make().Samples);
+            var (clip, make) = _recipes[i];
+            if (!clip.IsReady)
+                clip.Fill(make().Samples);
         });
     }
 }

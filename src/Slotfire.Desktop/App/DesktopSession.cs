@@ -55,15 +55,18 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// What the program does once its first frame is on screen: the game's art goes up now, in
-    /// one go, instead of picture by picture in the middle of the first fights; then the garbage
-    /// of start-up (content painting, data files) is collected while nothing moves yet, and the
-    /// room it took is handed back to the system, so its memory is not held through the whole
+    /// What the program does once its first frame is on screen: the sounds are made, if they are
+    /// still to come, on worker threads while the game's art goes up, in one go, instead of
+    /// picture by picture in the middle of the first fights; then the garbage of start-up (content
+    /// painting, data files, the synthesiser's buffers) is collected while nothing moves yet, and
+    /// the room it took is handed back to the system, so its memory is not held through the whole
     /// session waiting for the first collection.
     /// </summary>
     public void SettleAfterFirstFrame()
     {
+        var sounds = GameContent.Shared.Sounds.MakeInBackground();
         Renderer.KeepTextures(GameContent.Shared.Art.All.Select(s => s.Image));
+        sounds.GetAwaiter().GetResult();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -36,14 +36,30 @@ public static class Launcher
 
         if (!options.Headless && GameWindow.DisplayAvailable)
         {
-            StartUpProfile.Start(settingsPath, sceneName);
             // The world (its settings read), the content, the scene list and the first scene are
-            // made on a worker while the window opens, which mostly waits on the display; the
-            // first frame waits for whichever comes last.
-            var making = Task.Run(() => MakeHost(options, settingsPath, seed, log, guard));
-            var preparing = making.ContinueWith(made => RegisterScenes(made.Result) ? LoadScene(made.Result, sceneName) : ContentError,
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-            return new WindowRunner(options, log).Run(making, preparing);
+            // made on a thread of their own while the window opens, which mostly waits on the
+            // display; the first frame waits for whichever comes last. The record of the code a
+            // start compiles is taken up there too, so the window does not wait for its file.
+            var world = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var preparing = Task.Factory.StartNew(() =>
+            {
+                StartUpProfile.Start(settingsPath, sceneName);
+                // The content needs nothing of the world: it is painted and read while the world is made.
+                var content = Task.Run(() => GameContent.LoadShared(soundsLater: true));
+                GameHost host;
+                try
+                {
+                    host = MakeHost(options, settingsPath, seed, log, guard);
+                }
+                catch (Exception e)
+                {
+                    world.SetException(e);
+                    throw;
+                }
+                world.SetResult(host);
+                return RegisterScenes(host, content) ? LoadScene(host, sceneName) : ContentError;
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            return new WindowRunner(options, log).Run(world.Task, preparing);
         }
 
         var host = MakeHost(options, settingsPath, seed, log, guard);
@@ -107,11 +123,15 @@ public static class Launcher
         }
     }
 
-    /// <summary>Registers every scene; false (after its one line) when a content file is bad.</summary>
-    private static bool RegisterScenes(GameHost host)
+    /// <summary>
+    /// Registers every scene, once <paramref name="content"/> (if given) has loaded the content;
+    /// false (after its one line) when a content file is bad.
+    /// </summary>
+    private static bool RegisterScenes(GameHost host, Task<GameContent>? content = null)
     {
         try
         {
+            content?.GetAwaiter().GetResult();
             SceneCatalog.Register(host.Scenes);
             return true;
         }

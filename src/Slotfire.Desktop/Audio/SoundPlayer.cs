@@ -6,7 +6,8 @@ namespace Slotfire.Desktop.Audio;
 /// Plays the mixer's voices on a sound device, once after every frame. A one-shot starts at the
 /// gain its mixer path has at that moment and is left alone to play out; a looping voice (music)
 /// follows the mixer's gain every frame and starts over whenever it runs out. Each clip is
-/// uploaded once. A stopped voice is silenced at once.
+/// uploaded once. A stopped voice is silenced at once. A voice whose clip is still being made
+/// waits for it if it loops and is left out if it is a one-shot.
 /// </summary>
 public sealed class SoundPlayer(ISoundDevice device) : IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
 
     private readonly Dictionary<AudioClip, int> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Playing> _playing = new();
+    private readonly List<Voice> _waiting = new();
 
     /// <summary>Opens the real device; without one, says so once and gives none.</summary>
     public static SoundPlayer? Open()
@@ -30,6 +32,7 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
 
     public void Sync(AudioMixer mixer)
     {
+        StartWaiting();
         var started = mixer.StartedLastFrame;
         for (var i = 0; i < started.Count; i++)
             if (!started[i].IsStopped)
@@ -63,10 +66,33 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
                 Start(voices[i]);
     }
 
+    /// <summary>Starts the looping voices whose clips have been made since they began; drops those that ended meanwhile.</summary>
+    private void StartWaiting()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var voice = _waiting[i];
+            if (voice.IsStopped || voice.HasEnded || voice.Clip.IsReady)
+            {
+                _waiting.RemoveAt(i);
+                if (!voice.IsStopped && !voice.HasEnded)
+                    Start(voice);
+            }
+        }
+    }
+
     private void Start(Voice voice)
     {
         if (voice.DeviceHandle is not null)
             return;
+        if (!voice.Clip.IsReady)
+        {
+            // Music waits for its samples and starts a little late; a one-shot is over before
+            // they come and is left out.
+            if (voice.Loop && !_waiting.Contains(voice))
+                _waiting.Add(voice);
+            return;
+        }
         if (!_sounds.TryGetValue(voice.Clip, out var sound))
         {
             sound = device.LoadClip(voice.Clip);
@@ -90,6 +116,7 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
             voice.DeviceHandle = null;
         }
         _playing.Clear();
+        _waiting.Clear();
         device.Dispose();
     }
 

@@ -44,10 +44,20 @@ public sealed class GameContent
     /// <exception cref="ContentLoadException">A data file cannot be used.</exception>
     public static GameContent Shared => _shared ??= Load(DefaultDataFolder);
 
+    /// <summary>
+    /// Loads the process's content now, as <see cref="Shared"/> does on first use, except that
+    /// with <paramref name="soundsLater"/> its sounds are only named: they are made when
+    /// <see cref="SoundLibrary.MakeInBackground"/> is called (a window does it after its first frame).
+    /// </summary>
+    /// <exception cref="ContentLoadException">A data file cannot be used.</exception>
+    public static GameContent LoadShared(bool soundsLater) => _shared ??= Load(DefaultDataFolder, soundsLater);
+
     /// <summary>Paints, synthesises and reads everything; the data files come from <paramref name="dataFolder"/>.</summary>
     /// <exception cref="ContentLoadException">A data file cannot be used.</exception>
-    public static GameContent Load(string dataFolder)
+    public static GameContent Load(string dataFolder, bool soundsLater = false)
     {
+        if (soundsLater)
+            return Load(dataFolder, ArtLibrary.Paint(), SoundLibrary.ToBeMade());
         // The sounds are made while the pictures are painted: neither needs the other.
         var sounds = Task.Run(SoundLibrary.Synthesise);
         var art = ArtLibrary.Paint();

@@ -83,8 +83,12 @@ public sealed class AnimationClip
     /// <summary>Key-frame events in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
+    internal bool HasEvents => _events.Count > 0;
+
     /// <summary>Tracks for descendants of the animated object, by path of child names.</summary>
     public IReadOnlyList<ClipPart> Parts => _parts;
+
+    internal List<ClipPart> PartList => _parts;
 
     public KeyTrack<Sprite>? SpriteTrack { get; private set; }
 

@@ -77,6 +77,12 @@ internal sealed class ClipPlayhead
         _fresh = false;
         var length = clip.Length;
         var end = from + Math.Max(0, dt);
+        if (!clip.HasEvents)
+        {
+            // Nothing to fire on the way: only the position moves.
+            Elapsed = !clip.Loop && length > 0f ? Math.Min(end, length) : end;
+            return;
+        }
         if (!clip.Loop || length <= 0f)
         {
             Elapsed = !clip.Loop && length > 0f ? Math.Min(end, length) : end;

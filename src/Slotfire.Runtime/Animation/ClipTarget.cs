@@ -46,6 +46,8 @@ internal sealed class ClipTarget
     /// </summary>
     public void Check(AnimationClip clip, Log log)
     {
+        _targetsOf = null;
+        _targetsByClip?.Clear();
         foreach (var part in clip.Parts)
         {
             // Parts are looked up every frame; by identity, so no path text is hashed each time.
@@ -87,10 +89,36 @@ internal sealed class ClipTarget
             SetColour(GetColour().WithAlpha(alpha.Sample(time)));
         if (clip.VisibleTrack is { } visible)
             SetVisible(visible.Sample(time));
-        var parts = clip.Parts;
+        var parts = clip.PartList;
+        if (parts.Count == 0 || _parts is null)
+            return;
+        var targets = TargetsOf(clip, parts);
         for (var i = 0; i < parts.Count; i++)
-            if (_parts is not null && _parts.TryGetValue(parts[i], out var target) && target is not null)
+            if (targets[i] is { } target)
                 target.Apply(parts[i].Clip, time, tintStrength);
+    }
+
+    // Per clip, the targets of its parts in their order, so a playing clip finds them without a
+    // dictionary look-up per part each frame; the last clip applied is at hand without any.
+    private Dictionary<AnimationClip, ClipTarget?[]>? _targetsByClip;
+    private AnimationClip? _targetsOf;
+    private ClipTarget?[] _targets = Array.Empty<ClipTarget?>();
+
+    private ClipTarget?[] TargetsOf(AnimationClip clip, List<ClipPart> parts)
+    {
+        if (ReferenceEquals(_targetsOf, clip) && _targets.Length == parts.Count)
+            return _targets;
+        _targetsByClip ??= new Dictionary<AnimationClip, ClipTarget?[]>();
+        if (!_targetsByClip.TryGetValue(clip, out var targets) || targets.Length != parts.Count)
+        {
+            targets = new ClipTarget?[parts.Count];
+            for (var i = 0; i < parts.Count; i++)
+                targets[i] = _parts!.TryGetValue(parts[i], out var target) ? target : null;
+            _targetsByClip[clip] = targets;
+        }
+        _targetsOf = clip;
+        _targets = targets;
+        return targets;
     }
 
     private SceneObject? Descendant(string path)

@@ -35,6 +35,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The hit tester's note of this object's components, made the first time a pointer test reaches it.</summary>
+    internal UI.HitTester.HitParts? HitParts { get; set; }
+
     /// <summary>True once a destruction has been asked for (at once, at the frame's end or later).</summary>
     public bool IsDestroyRequested { get; internal set; }
 
@@ -66,6 +69,8 @@ public sealed class SceneObject
         if (active == _activeSelf)
             return;
         _activeSelf = active;
+        if (Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active);
     }
 
@@ -84,6 +89,8 @@ public sealed class SceneObject
             return component;
         }
         _components.Add(component);
+        if (Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

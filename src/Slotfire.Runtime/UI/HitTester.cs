@@ -33,28 +33,16 @@ internal sealed class HitTester(CanvasRegistry canvases)
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return null;
-        // One look at the object's components finds all the walk needs of them.
-        UIRect? ui = null;
-        ScrollView? scroll = null;
-        var nestedCanvas = false;
+        var parts = HitParts.Of(obj);
+        // A canvas nested in another is tried as a canvas of its own.
+        if (parts.Canvas && !isRoot)
+            return null;
         var takesHits = false;
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var flagged = parts.Flagged;
+        for (var i = 0; i < flagged.Count; i++)
         {
-            var c = components[i];
-            if (c.IsDestroyed)
-                continue;
-            switch (c)
+            switch (flagged[i])
             {
-                case UIRect r:
-                    ui ??= r;
-                    break;
-                case ScrollView v:
-                    scroll ??= v;
-                    break;
-                case Canvas:
-                    nestedCanvas = !isRoot;
-                    break;
                 case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
                     return null;
                 case Image { TakesPointerHits: true, Enabled: true }:
@@ -63,14 +51,12 @@ internal sealed class HitTester(CanvasRegistry canvases)
                     break;
             }
         }
-        // A canvas nested in another is tried as a canvas of its own.
-        if (nestedCanvas)
-            return null;
+        var ui = parts.Rect;
         var rect = parentRect;
         if (ui is not null && !isRoot)
             rect = ui.Within(parentRect);
         // A scroll view's children are hit only inside its viewport, where they are drawn.
-        var clipped = scroll is { Enabled: true } && !rect.Contains(p);
+        var clipped = parts.Scroll is { Enabled: true } && !rect.Contains(p);
         for (var i = clipped ? -1 : t.ChildCount - 1; i >= 0; i--)
         {
             var hit = Walk(t.GetChild(i), rect, p, isRoot: false);
@@ -78,5 +64,64 @@ internal sealed class HitTester(CanvasRegistry canvases)
                 return hit;
         }
         return ui is not null && ui.Enabled && rect.Contains(p) && takesHits ? obj : null;
+    }
+
+    /// <summary>
+    /// What a hit test needs of one object's components: its first rectangle and scroll view,
+    /// whether it has a canvas, and the groups, images and labels whose flags decide hits (read
+    /// afresh each time). Kept on the object and looked up again only after a component was added
+    /// to it (components leave only with their object, which the walk skips), so a drag's hit tests
+    /// each frame do not search every component.
+    /// </summary>
+    internal sealed class HitParts
+    {
+        private int _componentsSeen = -1;
+
+        public UIRect? Rect { get; private set; }
+
+        public ScrollView? Scroll { get; private set; }
+
+        public bool Canvas { get; private set; }
+
+        public List<Component> Flagged { get; } = new();
+
+        public static HitParts Of(SceneObject obj)
+        {
+            var parts = obj.HitParts ??= new HitParts();
+            if (parts._componentsSeen != obj.ComponentList.Count)
+                parts.Find(obj);
+            return parts;
+        }
+
+        private void Find(SceneObject obj)
+        {
+            Rect = null;
+            Scroll = null;
+            Canvas = false;
+            Flagged.Clear();
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case UIRect r:
+                        Rect ??= r;
+                        break;
+                    case ScrollView v:
+                        Scroll ??= v;
+                        break;
+                    case UI.Canvas:
+                        Canvas = true;
+                        break;
+                    case PointerHitGroup or Image or TextLabel:
+                        Flagged.Add(c);
+                        break;
+                }
+            }
+            _componentsSeen = components.Count;
+        }
     }
 }

@@ -131,6 +131,32 @@ public sealed class SoundPlayerTests
         Assert.Equal(1, _player.PlayingCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_whose_clip_is_still_being_made_starts_once_it_is_made_and_a_one_shot_of_it_is_left_out(bool stoppedMeanwhile)
+    {
+        var later = AudioClip.ToBeMade("later", 44100);
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = later;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(later);
+        Frame();
+        Frame();
+        Assert.Empty(_device.Voices);
+
+        if (stoppedMeanwhile)
+            _source.Stop();
+        later.Fill(new short[44100]);
+        Frame();
+        Frame();
+
+        Assert.Equal(stoppedMeanwhile ? 0 : 1, _device.Voices.Count);
+        Assert.All(_device.Voices.Values, v => Assert.Same(later, v.Clip));
+        Assert.Equal(_device.Voices.Count, _player.PlayingCount);
+    }
+
     [Fact]
     public void An_empty_clip_plays_nothing()
     {

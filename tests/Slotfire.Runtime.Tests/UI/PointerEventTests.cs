@@ -124,6 +124,28 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Hit_tests_follow_images_groups_and_scroll_views_added_after_an_earlier_test()
+    {
+        var panel = _ui.Box("panel", 0, 0, 300, 300, takesHits: false);
+        var item = _ui.Box("item", 0, 0, 100, 100, panel, takesHits: false);
+        var point = new Vector2(50, 50);
+        Assert.Null(_ui.Host.Events.HitTest(point));
+
+        item.AddComponent<Image>(i => i.TakesPointerHits = true);
+        Assert.Same(item, _ui.Host.Events.HitTest(point));
+
+        panel.AddComponent<PointerHitGroup>(g => g.TakesPointerHits = false);
+        Assert.Null(_ui.Host.Events.HitTest(point));
+
+        panel.GetComponent<PointerHitGroup>()!.TakesPointerHits = true;
+        item.GetComponent<UIRect>()!.Position = new Vector2(400, 0); // hangs outside the panel
+        var outside = new Vector2(450, 50);
+        Assert.Same(item, _ui.Host.Events.HitTest(outside));
+        panel.AddComponent<ScrollView>();
+        Assert.Null(_ui.Host.Events.HitTest(outside));
+    }
+
+    [Fact]
     public void Children_are_above_their_parent_and_later_siblings_above_earlier_ones()
     {
         var parent = _ui.Box("parent", 0, 0, 300, 300);

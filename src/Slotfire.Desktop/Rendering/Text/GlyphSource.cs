@@ -88,15 +88,11 @@ public sealed unsafe class GlyphSource : IGlyphMetrics
     }
 
     /// <summary>
-    /// Works out the fields of the characters text is mostly made of, on a worker thread, so the
-    /// first frames that show a new letter do not stop to do it. A field asked for meanwhile is
-    /// simply worked out twice, to the same bytes.
+    /// Works out the fields of the characters text is mostly made of, on the machine's other
+    /// cores side by side, so the first frames that show a new letter do not stop to do it. A
+    /// field asked for meanwhile is simply worked out twice, to the same bytes.
     /// </summary>
-    public void PrepareInBackground() => Task.Run(() =>
-    {
-        for (var c = First; c < 127; c++)
-            Field(c - First);
-    });
+    public void PrepareInBackground() => Task.Run(() => Parallel.For(First, 127, c => Field(c - First)));
 
     public int FieldWidth(int index)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Game.Content.Art;
@@ -28,8 +29,8 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
         var laserPivot = new Vector2(0f, 0.5f);
         Func<IEnumerable<Painted>>[] groups =
         [
-            () => IconArt.Painters.Select(p => new Painted(IconArt.Paint(p.Name, p.Badge, p.Glyph), IconArt.Size)),
-            () => StoryIconArt.Painters.Select(p => new Painted(IconArt.Paint(p.Name, p.Badge, p.Glyph), IconArt.Size)),
+            () => Icons(IconArt.Painters),
+            () => Icons(StoryIconArt.Painters),
             () => MechArt.Styles.Select(style => new Painted(MechArt.Paint(style), PixelsPerUnit, mechPivot)),
             () => StoryMechArt.PaintAll().Select(image => new Painted(image, PixelsPerUnit, mechPivot)),
             () => EffectArt.PaintAll().Select(image => new Painted(image, PixelsPerUnit, image.Name == "attack_laser" ? laserPivot : null)),
@@ -44,6 +45,18 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             foreach (var (image, pixelsPerUnit, pivot) in group.GetAwaiter().GetResult())
                 art.AddImage(image, pixelsPerUnit, pivot);
         return art;
+    }
+
+    /// <summary>Paints module icons, each on a worker of its own (they are many and small), in the order given.</summary>
+    private static Painted[] Icons((string Name, Colour Badge, Action<Painter> Glyph)[] painters)
+    {
+        var painted = new Painted[painters.Length];
+        Parallel.For(0, painters.Length, i =>
+        {
+            var (name, badge, glyph) = painters[i];
+            painted[i] = new Painted(IconArt.Paint(name, badge, glyph), IconArt.Size);
+        });
+        return painted;
     }
 
     private readonly record struct Painted(RgbaImage Image, float PixelsPerUnit, Vector2? Pivot = null);

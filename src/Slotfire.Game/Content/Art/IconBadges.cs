@@ -50,7 +50,7 @@ internal static class IconBadges
         foreach (var data in modules)
             if (data.sprite is { } sprite && done.Add(sprite.Image))
                 cuts.Add((sprite.Image, OutlineOf(data)));
-        Parallel.ForEach(cuts, cut => Shape(cut.Image, cut.Outline));
+        Parallel.For(0, cuts.Count, i => Shape(cuts[i].Image, cuts[i].Outline));
     }
 
     /// <summary>The outline of a module's icon: its type's, except that armor has one of its own whichever type lays it on.</summary>

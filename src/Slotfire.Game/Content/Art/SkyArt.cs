@@ -37,9 +37,10 @@ internal static class SkyArt
 
     public static IEnumerable<RgbaImage> PaintAll()
     {
-        yield return Strip(StartName, -1);
-        for (var k = 0; k < LoopNames.Length; k++)
-            yield return Strip(LoopNames[k], k);
+        // The launch strip (k = -1), then the loop's; none needs another, so they are painted side by side.
+        var strips = new RgbaImage[LoopNames.Length + 1];
+        Parallel.For(0, strips.Length, i => strips[i] = Strip(i == 0 ? StartName : LoopNames[i - 1], i - 1));
+        return strips;
     }
 
     /// <summary>Strip <paramref name="k"/> of the column (−1 is the launch strip below the loop).</summary>

@@ -9,6 +9,8 @@ namespace Slotfire.Game.Content.Sound;
 /// </summary>
 internal static class MusicLoop
 {
+    public const string BattleKey = "music_battle";
+
     private const float Beat = 0.5f;
 
     // Root of each bar's chord and the chord's three notes, in hertz.
@@ -41,6 +43,6 @@ internal static class MusicLoop
                 s.Tone(barStart + step * Beat / 2, Beat / 2 * 0.95f, note, note, Wave.Triangle, 0.16f, attack: 0.005f);
             }
         }
-        return s.ToClipAtPeak("music_battle", MixLevels.MusicPeak);
+        return s.ToClipAtPeak(BattleKey, MixLevels.MusicPeak);
     }
 }

@@ -226,6 +226,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
         if (obj.IsDestroyed || obj.IsDestroyRequested)
             return;
         obj.IsDestroyRequested = true;
+        if (obj.Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         _destroyAtEnd.Add(obj);
     }
 
@@ -265,6 +267,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
         obj.IsDestroyRequested = true;
         obj.IsDestroyed = true;
         StructureVersion++;
+        if (obj.Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -16,7 +16,7 @@ internal static class PrecompiledBuild
             Console.WriteLine("precompiled build: the source tree is not above the bench's folder; skipped");
             return null;
         }
-        var output = Path.Combine(Path.GetTempPath(), "slotfire-bench", "precompiled");
+        var output = Path.Combine(FreshProcess.ScratchFolder, "precompiled");
         var project = Path.Combine(repo, "src", "Slotfire.Desktop", "Slotfire.Desktop.csproj");
         var log = FreshProcess.Run(out _, "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
             "-o", output, "--nologo", "-v", "quiet");

@@ -9,7 +9,9 @@ public sealed class ShelfPacker(int width, int height)
 {
     private const int Gap = 1;
 
-    private readonly List<Shelf> _shelves = new();
+    // Room for every shelf of a full area of small glyphs up front: a shrinking text reaches new
+    // sizes, and so new shelves, in the middle of a fight, and the list would otherwise grow then.
+    private readonly List<Shelf> _shelves = new(Math.Max(1, height / 8));
     private int _nextY;
 
     public int Width { get; } = width;

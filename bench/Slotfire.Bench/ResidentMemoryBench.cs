@@ -87,9 +87,25 @@ internal static class ResidentMemoryBench
         return 0;
     }
 
-    /// <summary>Resident megabytes of this process now.</summary>
+    /// <summary>
+    /// Resident megabytes of this process now. On Linux it is read from /proc/self/statm into a
+    /// buffer on the stack: asking the process object instead makes some 60 kB of garbage a
+    /// reading (it walks every thread), which the measured process would then hold as heap of its own.
+    /// </summary>
     private static double Resident()
     {
+        if (OperatingSystem.IsLinux())
+        {
+            using var file = File.OpenHandle("/proc/self/statm");
+            Span<byte> text = stackalloc byte[128];
+            text = text[..RandomAccess.Read(file, text, 0)];
+            // "size resident shared ...", in pages.
+            var first = text.IndexOf((byte)' ');
+            var rest = text[(first + 1)..];
+            var end = rest.IndexOf((byte)' ');
+            if (first > 0 && end > 0 && System.Buffers.Text.Utf8Parser.TryParse(rest[..end], out long pages, out _))
+                return pages * (double)Environment.SystemPageSize / (1024.0 * 1024.0);
+        }
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.WorkingSet64 / (1024.0 * 1024.0);
     }

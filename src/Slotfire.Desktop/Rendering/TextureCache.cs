@@ -7,7 +7,9 @@ namespace Slotfire.Desktop.Rendering;
 /// Textures for the game's images: made on first use, refreshed when an image's version moves,
 /// and freed once an image has not been drawn for <see cref="IdleFramesBeforeFree"/> frames,
 /// unless it was asked to be kept (the game's own art, which comes back again and again: freeing
-/// it would only mean uploading it again in the middle of a fight).
+/// it would only mean uploading it again in the middle of a fight). A kept picture lets go of its
+/// own pixels once its texture is up: they are read back from the texture if they are ever
+/// wanted, and before the texture is freed.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -26,11 +28,31 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Number of uploads so far (first uploads and refreshes), for tests and measurements.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>Uploads the image now if it is not yet, and never frees its texture while the cache lives.</summary>
+    /// <summary>
+    /// Uploads the image now if it is not yet, never frees its texture while the cache lives, and
+    /// has the image let go of its pixels, which the texture holds as well.
+    /// </summary>
     public void Keep(RgbaImage image)
     {
-        Get(image);
+        var texture = Get(image);
         _entries[image].Kept = true;
+        if (!image.IsLetGo)
+            image.LetGo(() => ReadBack(texture));
+    }
+
+    private static byte[] ReadBack(Texture2D texture)
+    {
+        var read = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var pixels = new byte[texture.Width * texture.Height * 4];
+            new ReadOnlySpan<byte>(read.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(read);
+        }
     }
 
     public Texture2D Get(RgbaImage image)
@@ -109,8 +131,13 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
+        foreach (var (image, entry) in _entries)
+        {
+            // The pixels a kept picture let go of live on in its texture alone.
+            if (entry.Kept)
+                image.FetchBack();
             Raylib.UnloadTexture(entry.Texture);
+        }
         _entries.Clear();
         Array.Clear(_slots);
         _slotCount = 0;

@@ -3,7 +3,9 @@ namespace Slotfire.Runtime.Rendering;
 /// <summary>
 /// A picture in memory: width × height pixels of four bytes (red, green, blue, alpha), rows top
 /// to bottom. The game paints its art into these at start-up; the program turns each one into a
-/// texture once, and again only when <see cref="Version"/> changes.
+/// texture once, and again only when <see cref="Version"/> changes. A picture whose texture is up
+/// for good can let go of its pixels (<see cref="LetGo"/>), handing over a way to fetch them
+/// back (from the texture) should they be wanted again.
 /// </summary>
 public sealed class RgbaImage
 {
@@ -14,8 +16,11 @@ public sealed class RgbaImage
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    private byte[]? _pixels;
+    private Func<byte[]>? _fetch;
 
     public string Name { get; }
 
@@ -23,8 +28,33 @@ public sealed class RgbaImage
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row-major from the top-left pixel.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row-major from the top-left pixel; fetched back first if they were let go.</summary>
+    public byte[] Pixels => _pixels ?? FetchBack();
+
+    /// <summary>True while the picture holds no pixels of its own, only a way to fetch them back.</summary>
+    public bool IsLetGo => _pixels is null;
+
+    /// <summary>
+    /// Drops the pixels; <paramref name="fetch"/> gives the very same bytes back when they are
+    /// next asked for (or when <see cref="FetchBack"/> is called, before the place they are kept goes).
+    /// </summary>
+    public void LetGo(Func<byte[]> fetch)
+    {
+        _fetch = fetch;
+        _pixels = null;
+    }
+
+    /// <summary>Takes the pixels back into the picture if they were let go; they stay until let go again.</summary>
+    public byte[] FetchBack()
+    {
+        if (_pixels is not null)
+            return _pixels;
+        var pixels = _fetch!();
+        if (pixels.Length != Width * Height * 4)
+            throw new InvalidOperationException($"{Name}: {pixels.Length} bytes came back for a {Width}x{Height} picture");
+        (_pixels, _fetch) = (pixels, null);
+        return pixels;
+    }
 
     /// <summary>Grows whenever the pixels are changed through <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }

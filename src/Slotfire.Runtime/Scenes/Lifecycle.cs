@@ -218,6 +218,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
         if (obj.IsDestroyed || obj.IsDestroyRequested)
             return;
         obj.IsDestroyRequested = true;
+        if (obj.Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         _destroyAtEnd.Add(obj);
     }
 
@@ -257,6 +259,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
         obj.IsDestroyRequested = true;
         obj.IsDestroyed = true;
         StructureVersion++;
+        if (obj.Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

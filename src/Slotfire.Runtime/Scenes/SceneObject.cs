@@ -69,6 +69,8 @@ public sealed class SceneObject
         if (active == _activeSelf)
             return;
         _activeSelf = active;
+        if (Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active);
     }
 
@@ -87,6 +89,8 @@ public sealed class SceneObject
             return component;
         }
         _components.Add(component);
+        if (Transform.Parent is { } parent)
+            parent.ChildrenEdits++;
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

@@ -20,6 +20,12 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// Moves on whenever a child comes or goes, or one is switched on or off, marked for
+    /// destruction or given a component, so a layout of the children can tell nothing changed.
+    /// </summary>
+    internal long ChildrenEdits { get; set; }
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition { get; set; }
@@ -101,9 +107,17 @@ public sealed class Transform
         var world = Position;
         SceneObject.Scene.Reparent(this, Parent, parent);
         SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: true);
-        Parent?._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.ChildrenEdits++;
+        }
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenEdits++;
+        }
         if (keepWorldPosition)
             Position = world;
     }
@@ -123,12 +137,20 @@ public sealed class Transform
     internal void AttachInitialParent(Transform? parent)
     {
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenEdits++;
+        }
     }
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.ChildrenEdits++;
+        }
         Parent = null;
         SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: false);
     }

@@ -17,7 +17,40 @@ public sealed class GridLayout : Component
 
     public Vector2 Spacing { get; set; }
 
-    protected internal override void OnLateUpdate() => Arrange();
+    // The frame's layout is left out when it would write what it wrote last time: the same
+    // children, none switched, marked for destruction or given a component, none of the
+    // rectangles it placed moved by anyone since, and the grid's settings as they were.
+    protected internal override void OnLateUpdate()
+    {
+        if (!Unchanged())
+            Arrange();
+    }
+
+    private readonly List<UIRect> _placed = new();
+    private readonly List<long> _placedEdits = new();
+    private long _childrenEdits = -1;
+    private int _ownComponents = -1;
+    private UIRect? _own;
+    private long _ownEdits;
+    private int _columns;
+    private Vector2 _cellSize;
+    private Vector2 _spacing;
+
+    private bool Unchanged()
+    {
+        if (_childrenEdits != Transform.ChildrenEdits || _ownComponents != SceneObject.ComponentList.Count
+            || _columns != Columns || !SameBits(_cellSize, CellSize) || !SameBits(_spacing, Spacing)
+            || (_own is not null && _own.Edits != _ownEdits))
+            return false;
+        for (var i = 0; i < _placed.Count; i++)
+            if (_placed[i].Edits != _placedEdits[i])
+                return false;
+        return true;
+    }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>Places the children now (the layout also runs after every frame's updates).</summary>
     public void Arrange()
@@ -25,6 +58,8 @@ public sealed class GridLayout : Component
         var columns = Math.Max(1, Columns);
         var t = Transform;
         var n = 0;
+        _placed.Clear();
+        _placedEdits.Clear();
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
@@ -35,11 +70,18 @@ public sealed class GridLayout : Component
             rect.Size = CellSize;
             rect.Position = new Vector2(n % columns * (CellSize.X + Spacing.X), n / columns * (CellSize.Y + Spacing.Y));
             n++;
+            _placed.Add(rect);
+            _placedEdits.Add(rect.Edits);
         }
-        if (GetComponent<UIRect>() is { } own)
+        _own = GetComponent<UIRect>();
+        if (_own is { } own)
         {
             var rows = (n + columns - 1) / columns;
             own.Size = new Vector2(own.Size.X, rows == 0 ? 0 : rows * CellSize.Y + (rows - 1) * Spacing.Y);
+            _ownEdits = own.Edits;
         }
+        _childrenEdits = t.ChildrenEdits;
+        _ownComponents = SceneObject.ComponentList.Count;
+        (_columns, _cellSize, _spacing) = (Columns, CellSize, Spacing);
     }
 }

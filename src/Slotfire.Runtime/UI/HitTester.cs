@@ -69,12 +69,13 @@ internal sealed class HitTester(CanvasRegistry canvases)
     /// <summary>
     /// What a hit test needs of one object's components: its first rectangle and scroll view,
     /// whether it has a canvas, and the groups, images and labels whose flags decide hits (read
-    /// afresh each time). Kept on the object and looked up again only after components or objects
-    /// have come, gone or moved, so a drag's hit tests each frame do not search every component.
+    /// afresh each time). Kept on the object and looked up again only after a component was added
+    /// to it (components leave only with their object, which the walk skips), so a drag's hit tests
+    /// each frame do not search every component.
     /// </summary>
     internal sealed class HitParts
     {
-        private long _foundAt = -1;
+        private int _componentsSeen = -1;
 
         public UIRect? Rect { get; private set; }
 
@@ -87,13 +88,12 @@ internal sealed class HitTester(CanvasRegistry canvases)
         public static HitParts Of(SceneObject obj)
         {
             var parts = obj.HitParts ??= new HitParts();
-            var version = obj.Scene.Host.Lifecycle.StructureVersion;
-            if (parts._foundAt != version)
-                parts.Find(obj, version);
+            if (parts._componentsSeen != obj.ComponentList.Count)
+                parts.Find(obj);
             return parts;
         }
 
-        private void Find(SceneObject obj, long version)
+        private void Find(SceneObject obj)
         {
             Rect = null;
             Scroll = null;
@@ -121,7 +121,7 @@ internal sealed class HitTester(CanvasRegistry canvases)
                         break;
                 }
             }
-            _foundAt = version;
+            _componentsSeen = components.Count;
         }
     }
 }

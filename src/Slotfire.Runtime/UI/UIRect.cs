@@ -15,15 +15,32 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _position;
+    private Vector2 _size = new(100, 100);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
 
-    public Vector2 Position { get; set; }
+    public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
 
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Position { get => _position; set => Change(ref _position, value); }
+
+    public Vector2 Size { get => _size; set => Change(ref _size, value); }
+
+    /// <summary>Counts the writes that changed one of the values above, so a layout can tell that nobody moved what it placed.</summary>
+    internal long Edits { get; private set; }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (BitConverter.SingleToInt32Bits(field.X) != BitConverter.SingleToInt32Bits(value.X)
+            || BitConverter.SingleToInt32Bits(field.Y) != BitConverter.SingleToInt32Bits(value.Y))
+            Edits++;
+        field = value;
+    }
 
     /// <summary>Stretches over the whole parent.</summary>
     public UIRect Fill()

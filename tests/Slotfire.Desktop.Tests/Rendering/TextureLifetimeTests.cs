@@ -1,7 +1,9 @@
 using System.Numerics;
 using Slotfire.Desktop.Rendering;
+using Slotfire.Game.Content;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Desktop.Tests.Rendering;
 
@@ -68,6 +70,45 @@ public sealed class TextureLifetimeTests(WindowFixture fixture)
         Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(-1, 0)), new Colour(1, 0, 0, 1)), "the red tile is not red");
         Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, rig.WorldPoint(1, 0)), new Colour(0, 0, 1, 1)), "the blue tile is not blue");
         Assert.Equal(2, textures.Count);
+    }
+
+    [WindowFact]
+    public void A_kept_image_lets_go_of_its_pixels_and_has_them_back_when_its_renderer_goes_so_a_later_one_still_draws_it()
+    {
+        var green = new Colour(0, 1, 0, 1);
+        var image = new RgbaImage(16, 16, "tile");
+        Fill(image, green);
+        var painted = image.Pixels.ToArray();
+        void Build(Scene scene)
+        {
+            scene.CreateObject("Camera").AddComponent<Camera2D>();
+            scene.CreateObject("Tile").AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(image, pixelsPerUnit: 4));
+        }
+        var centre = new Vector2(WindowFixture.Width / 2f, WindowFixture.Height / 2f);
+
+        using (var rig = new WindowRig(fixture, Build))
+        {
+            rig.Frames(2);
+            rig.Session.Renderer.KeepTextures([image]);
+            Assert.True(image.IsLetGo);
+            Assert.True(WindowRig.Near(WindowRig.PixelAt(rig.Frames(2), centre), green));
+            Assert.Equal(1, rig.Session.Renderer.Textures.Uploads);
+        }
+        Assert.False(image.IsLetGo);
+        Assert.Equal(painted, image.Pixels);
+
+        using (var rig = new WindowRig(fixture, Build))
+            Assert.True(WindowRig.Near(WindowRig.PixelAt(rig.Frames(2), centre), green), "the tile is not drawn by the next renderer");
+    }
+
+    [WindowFact]
+    public void Once_the_first_frame_is_shown_the_games_art_keeps_no_copy_of_its_pixels_beside_its_textures()
+    {
+        using var rig = new WindowRig(fixture);
+        rig.Frames(1);
+        rig.Session.SettleAfterFirstFrame();
+
+        Assert.All(GameContent.Shared.Art.All, sprite => Assert.True(sprite.Image.IsLetGo, $"{sprite.Image.Name} still holds its pixels"));
     }
 
     private static void Fill(RgbaImage image, Colour colour)

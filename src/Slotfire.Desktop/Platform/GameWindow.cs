@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("error: no display to open a window on (DISPLAY is not set); use --headless or a virtual display");
             return null;
         }
+        NativeHeap.KeepFrameRoom();
         // The icon is painted on a worker while the window opens, which mostly waits on the display.
         var icon = Task.Run(() => GameIcon.Paint(IconSize));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

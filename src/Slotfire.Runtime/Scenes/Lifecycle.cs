@@ -11,6 +11,7 @@ namespace Slotfire.Runtime.Scenes;
 internal sealed class Lifecycle(Clock clock, Log log)
 {
     private readonly List<Component> _all = new();
+    private int _destroyedInAll;
     private readonly List<Component> _pendingCreate = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
@@ -268,6 +269,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
             if (c.IsDestroyed)
                 continue;
             c.IsDestroyed = true;
+            _destroyedInAll++;
             if (c.Created)
                 Call(c, static x => x.OnDestroy(), "OnDestroy");
         }
@@ -287,7 +289,13 @@ internal sealed class Lifecycle(Clock clock, Log log)
         if (!_dirty)
             return;
         _dirty = false;
-        _all.RemoveAll(static c => c.IsDestroyed);
+        // Every reader of the full list passes destroyed components by, so it is swept only once
+        // they make up half of it rather than after every destruction.
+        if (_destroyedInAll * 2 > _all.Count)
+        {
+            _all.RemoveAll(static c => c.IsDestroyed);
+            _destroyedInAll = 0;
+        }
         _updating.RemoveAll(static c => c.IsDestroyed);
         _lateUpdating.RemoveAll(static c => c.IsDestroyed);
         // The waiting ones already looked at stay in front, so count how many of them are left.

@@ -55,10 +55,16 @@ public sealed class Transform
     /// <summary>A point in this transform's local space, in world space. Depth adds up.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
-        var rotated = Rotate(scaled, LocalRotation);
-        var inParent = new Vector3(rotated.X + LocalPosition.X, rotated.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+        // Up through the parents in a loop: the same steps as one call per level, without the calls.
+        var p = local;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            var scale = t.LocalScale;
+            var at = t.LocalPosition;
+            var rotated = Rotate(new Vector2(p.X * scale.X, p.Y * scale.Y), t.LocalRotation);
+            p = new Vector3(rotated.X + at.X, rotated.Y + at.Y, p.Z + at.Z);
+        }
+        return p;
     }
 
     /// <summary>A world point in this transform's local space.</summary>
@@ -67,8 +73,10 @@ public sealed class Transform
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
         var unrotated = Rotate(offset, -LocalRotation);
-        var sx = LocalScale.X == 0 ? 0 : unrotated.X / LocalScale.X;
-        var sy = LocalScale.Y == 0 ? 0 : unrotated.Y / LocalScale.Y;
+        var scale = LocalScale;
+        // Dividing by one changes nothing, so the common unscaled case skips the divisions.
+        var sx = scale.X == 1 ? unrotated.X : scale.X == 0 ? 0 : unrotated.X / scale.X;
+        var sy = scale.Y == 1 ? unrotated.Y : scale.Y == 0 ? 0 : unrotated.Y / scale.Y;
         return new Vector3(sx, sy, inParent.Z - LocalPosition.Z);
     }
 

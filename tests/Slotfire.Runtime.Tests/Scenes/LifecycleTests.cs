@@ -211,6 +211,10 @@ public class LifecycleTests
         var journal = new List<string>();
         _host.Scene.CreateObject("a").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "a"; });
         _host.Scene.CreateObject("b").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "b"; });
+        var gone = _host.Scene.CreateObject("gone");
+        gone.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "gone"; });
+        gone.DestroyImmediately(); // a destroyed component hears no quit
+        journal.Remove("gone.destroy");
         _host.Settings.SetInt("wave", 4);
         _host.Shutdown();
         _host.Shutdown();

@@ -21,7 +21,7 @@ internal static class BattleFrameBench
     private const int FreshFrames = 1500;
     private const int FreshPairs = 3;
 
-    public static string ListPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "battle-frames.bin");
+    public static string ListPath => Path.Combine(FreshProcess.ScratchFolder, "battle-frames.bin");
 
     /// <summary>Both kinds of frame in alternating blocks in this process; the draw list is saved for the fresh processes.</summary>
     public static void Run(Summary table)

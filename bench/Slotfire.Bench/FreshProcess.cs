@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Slotfire.Bench;
 
@@ -9,7 +11,15 @@ internal static class FreshProcess
     public static string BuildFolder => AppContext.BaseDirectory;
 
     /// <summary>A settings file of the bench's own, so measuring never touches the player's.</summary>
-    public static string SettingsPath => Path.Combine(Path.GetTempPath(), "slotfire-bench", "settings.json");
+    public static string SettingsPath => Path.Combine(ScratchFolder, "settings.json");
+
+    /// <summary>
+    /// The folder for what the bench writes between its processes (draw lists, the published build,
+    /// settings). It is named after the build the bench runs from, so two checkouts measured at the same
+    /// time on one machine never read or overwrite each other's files.
+    /// </summary>
+    public static string ScratchFolder { get; } = Path.Combine(Path.GetTempPath(), "slotfire-bench",
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(BuildFolder)))[..12].ToLowerInvariant());
 
     /// <summary>What <c>dotnet ARGS</c> printed (output, then errors); <paramref name="wallSeconds"/> is from start to exit.</summary>
     public static string Run(out double wallSeconds, params string[] args)

@@ -16,10 +16,7 @@ internal static class PrecompiledBuild
             Console.WriteLine("precompiled build: the source tree is not above the bench's folder; skipped");
             return null;
         }
-        // A folder for each source tree: benches of other checkouts on this machine publish too,
-        // and a publish does not overwrite files newer than its own, so a shared folder could
-        // hold another checkout's program.
-        var output = Path.Combine(Path.GetTempPath(), "slotfire-bench", "precompiled-" + FolderHash(repo));
+        var output = Path.Combine(FreshProcess.ScratchFolder, "precompiled");
         var project = Path.Combine(repo, "src", "Slotfire.Desktop", "Slotfire.Desktop.csproj");
         var log = FreshProcess.Run(out _, "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
             "-o", output, "--nologo", "-v", "quiet");
@@ -27,15 +24,6 @@ internal static class PrecompiledBuild
             return output;
         Console.WriteLine("precompiled build: publishing failed:\n" + log);
         return null;
-    }
-
-    /// <summary>A short name for a folder that stays the same from run to run.</summary>
-    private static string FolderHash(string folder)
-    {
-        var hash = 2166136261u;
-        foreach (var c in folder)
-            hash = (hash ^ c) * 16777619u;
-        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string? FindRepository()

@@ -30,6 +30,9 @@ namespace Slotfire.Runtime.Scenes;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    // An object never changes scene nor its scene host, so the host is kept at hand: clock, input
+    // and log are asked for all over every frame.
+    private GameHost? _host;
 
     // The throw sits in a method of its own, so this getter, called all over every frame, can be inlined.
     public SceneObject SceneObject => _sceneObject ?? NotAttached();
@@ -70,9 +73,15 @@ public abstract class Component
     /// <summary>Place in creation order, which orders the per-frame calls.</summary>
     internal long Sequence { get; set; }
 
-    internal void Attach(SceneObject owner) => _sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        _host = owner.Scene.Host;
+    }
 
-    public GameHost Host => SceneObject.Scene.Host;
+    public GameHost Host => _host ?? NotAttachedHost();
+
+    private static GameHost NotAttachedHost() => throw new InvalidOperationException("component is not attached");
 
     public Clock Clock => Host.Clock;
 

@@ -208,26 +208,60 @@ public sealed partial class CombatManager : Component
     }
 
     /// <summary>The end of a battle phase: the next planning half, or victory unless the player died.</summary>
-    public IEnumerator<Wait> EndCombat(float time)
+    public IEnumerator<Wait> EndCombat(float time) => _endings.Rent().For(this, time);
+
+    private readonly RoutineStepsPool<EndingSteps> _endings = new();
+
+    private bool EndingStep(int step, int version, float time, out Wait wait)
     {
-        var version = updateVersion;
-        yield return Wait.Seconds(time);
-        if (version != updateVersion)
-            yield break;
-        SetButtons(false);
-        if (enemy.IsAlive() && player.IsAlive() && enemy!.status != EntityStatus.Dead && player!.status != EntityStatus.Dead)
+        wait = default;
+        switch (step)
         {
-            GameStateManager.Instance.SetState(GameState.Planning);
-            yield break;
+            case 0:
+                wait = Wait.Seconds(time);
+                return true;
+            case 1:
+                if (version != updateVersion)
+                    return false;
+                SetButtons(false);
+                if (enemy.IsAlive() && player.IsAlive() && enemy!.status != EntityStatus.Dead && player!.status != EntityStatus.Dead)
+                {
+                    GameStateManager.Instance.SetState(GameState.Planning);
+                    return false;
+                }
+                GameStateManager.Instance.SetState(GameState.Cutscene);
+                wait = Wait.Seconds(2f);
+                return true;
+            case 2:
+                if (version != updateVersion)
+                    return false;
+                // A destroyed player still reads Dead, so the check holds after its removal.
+                if (player is not null && player.status == EntityStatus.Dead)
+                    return false;
+                GameStateManager.Instance.SetState(GameState.Victory);
+                return false;
+            default:
+                return false;
         }
-        GameStateManager.Instance.SetState(GameState.Cutscene);
-        yield return Wait.Seconds(2f);
-        if (version != updateVersion)
-            yield break;
-        // A destroyed player still reads Dead, so the check holds after its removal.
-        if (player is not null && player.status == EntityStatus.Dead)
-            yield break;
-        GameStateManager.Instance.SetState(GameState.Victory);
+    }
+
+    private sealed class EndingSteps : RoutineSteps
+    {
+        private CombatManager? _battle;
+        private int _version;
+        private float _seconds;
+
+        public EndingSteps For(CombatManager battle, float seconds)
+        {
+            (_battle, _seconds) = (battle, seconds);
+            // The battle's version as the ending starts: a later start or reset makes this one stand down.
+            _version = battle.updateVersion;
+            return this;
+        }
+
+        protected override bool Run(int step, out Wait wait) => _battle!.EndingStep(step, _version, _seconds, out wait);
+
+        protected override void Forget() => _battle = null;
     }
 
     /// <summary>The opponent of the given combatant.</summary>

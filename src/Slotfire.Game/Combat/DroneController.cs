@@ -24,7 +24,16 @@ public sealed class DroneController : Component
 
     private AudioSource? audioSource;
 
-    protected override void OnStart() => audioSource = GetComponent<AudioSource>();
+    // Written once, at the start: the line can come up again and again in a fight.
+    private string? _skippedShotLine;
+
+    private string SkippedShotLine() => $"{SceneObject.Name}: a drone shot with no module or target is skipped";
+
+    protected override void OnStart()
+    {
+        audioSource = GetComponent<AudioSource>();
+        _skippedShotLine = SkippedShotLine();
+    }
 
     /// <summary>A drone module: remembers owner, target and module and plays the animation of its mode.</summary>
     public void init(EntityController controller, EntityController? target, Module mod)
@@ -55,7 +64,7 @@ public sealed class DroneController : Component
     {
         if (curMod is null || !curTarget.IsAlive() || thisController is null)
         {
-            Log.Debug($"{SceneObject.Name}: a drone shot with no module or target is skipped");
+            Log.Debug(_skippedShotLine ??= SkippedShotLine());
             return;
         }
         thisController.Strike(curTarget!, curMod);

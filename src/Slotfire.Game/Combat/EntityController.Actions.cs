@@ -147,11 +147,16 @@ public sealed partial class EntityController
         if (curMod is null || !curTarget.IsAlive())
         {
             // Happens in play: a block that ends clears the module while an attack is still on show.
-            Log.Debug($"{SceneObject.Name}: a blow with no module or target in use is skipped");
+            Log.Debug(_skippedBlowLine ??= SkippedBlowLine());
             return;
         }
         Strike(curTarget!, curMod);
     }
+
+    // Written once, at the start: the line comes up again and again in a fight.
+    private string? _skippedBlowLine;
+
+    private string SkippedBlowLine() => $"{SceneObject.Name}: a blow with no module or target in use is skipped";
 
     /// <summary>
     /// One blow of this combatant's module, its own or its drone's: the player's blows roll against

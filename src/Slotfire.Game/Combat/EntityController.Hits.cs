@@ -125,7 +125,7 @@ public sealed partial class EntityController
     /// </summary>
     private IEnumerator<Wait> Die() => _deaths.Rent().For(this);
 
-    private readonly RoutineStepsPool<DeathSteps> _deaths = new(1);
+    private readonly RoutineStepsPool<DeathSteps> _deaths = new();
 
     private const int DeathBegins = 0, DeathWaits = 1, DeathScreen = 2, DeathReported = 3, DeathRemoved = 4;
 
@@ -212,6 +212,26 @@ public sealed partial class EntityController
             return;
         }
         StartRoutine(_shaker.Shake(duration, magnitude));
+    }
+
+    /// <summary>The first few pop-ups, made hidden with the scene so the first outcomes of a fight build none.</summary>
+    private void MakePopUpsReady()
+    {
+        if (TextPopUpTemplate is null || TextPopUpTarget is null || !TextPopUpTarget.SceneObject.IsAlive())
+            return;
+        for (var i = 0; i < KeptTexts<TextPopUpController>.Ready; i++)
+        {
+            var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position, rotation: 0f);
+            if (popUp.GetComponentInChildren<TextPopUpController>() is not { } controller)
+            {
+                // Said when a pop-up is first wanted.
+                popUp.Destroy();
+                return;
+            }
+            controller.KeptForReuse = true;
+            popUp.SetActive(false);
+            _popUps.Add(controller);
+        }
     }
 
     /// <summary>A floating text at the pop-up target, moving with this combatant.</summary>

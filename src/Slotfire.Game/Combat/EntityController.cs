@@ -74,7 +74,14 @@ public sealed partial class EntityController : Component
     protected override void OnCreate() => audioSource = GetComponent<AudioSource>();
 
     /// <summary>A source added after this component is picked up on the first frame.</summary>
-    protected override void OnStart() => audioSource ??= GetComponent<AudioSource>();
+    protected override void OnStart()
+    {
+        audioSource ??= GetComponent<AudioSource>();
+        // The source's printed form, written now for the debug line of every sound to come.
+        _ = audioSource?.ToString();
+        _skippedBlowLine = SkippedBlowLine();
+        MakePopUpsReady();
+    }
 
     /// <summary>At battle start: remembers the battle and the queue and sets both bars.</summary>
     public void Init(CombatManager combatManager, List<Module> modules, float maxHealth, float health)

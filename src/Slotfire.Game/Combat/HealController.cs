@@ -26,7 +26,7 @@ public sealed class HealController : Component
     /// <summary>One visible armor piece.</summary>
     public Template? armorTemplate;
 
-    private readonly List<SceneObject> armaments = new();
+    private readonly List<SceneObject> armaments = new(ReadyPieces);
 
     // Pieces made before and hidden since, shown again for later armor instead of built anew.
     private readonly Stack<SceneObject> _sparePieces = new();

@@ -22,14 +22,18 @@ internal sealed class KeptTexts<T> where T : Component, IKeptText
     /// <summary>A text under <paramref name="parent"/> whose time is up; none if every one is still on show.</summary>
     public T? Idle(Transform parent)
     {
-        for (var i = _kept.Count - 1; i >= 0; i--)
+        // The earliest first, so the texts made ready with the scene are the first ones shown.
+        for (var i = 0; i < _kept.Count; i++)
         {
             var text = _kept[i];
             if (!text.IsAlive() || text.SceneObject.IsDestroyRequested || text.Transform.Parent != parent)
-                _kept.RemoveAt(i);
+                _kept.RemoveAt(i--);
             else if (!text.Showing && !text.SceneObject.ActiveSelf)
                 return text;
         }
         return null;
     }
+
+    /// <summary>Texts made ready ahead and kept hidden, as many as a fight usually shows at once.</summary>
+    public const int Ready = 3;
 }

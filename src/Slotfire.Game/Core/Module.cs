@@ -6,7 +6,7 @@ namespace Slotfire.Game.Core;
 /// </summary>
 public sealed class Module(ModuleData moduleData)
 {
-    public ModuleData moduleData { get; } = moduleData;
+    public ModuleData moduleData { get; private set; } = moduleData;
 
     /// <summary>True while the module can still be put into a selection slot.</summary>
     public bool planningAvailable = true;
@@ -14,4 +14,11 @@ public sealed class Module(ModuleData moduleData)
     public void ResetState() => planningAvailable = true;
 
     public override string ToString() => moduleData.modName;
+
+    /// <summary>A module made ahead of a draw takes the data drawn for it, once, before anyone sees it.</summary>
+    internal void TakeDrawnData(ModuleData data)
+    {
+        moduleData = data;
+        planningAvailable = true;
+    }
 }

@@ -128,6 +128,8 @@ public sealed class DeckManager : Component
     /// </summary>
     public IEnumerator<Wait> checkForGeneration()
     {
+        // Runs as the combat starts: the modules a refill may need are made now, not in the fight.
+        MakeRefillReady();
         yield return Wait.Seconds(1f);
         if (AnyAvailable())
             yield break;
@@ -140,7 +142,9 @@ public sealed class DeckManager : Component
             Log.Error("Cannot refill the deck: there is no module generator in the scene");
             yield break;
         }
-        var fresh = generator!.generateRandomModules(RefillSize);
+        var fresh = _refill;
+        fresh.Clear();
+        generator!.DrawRandomModules(fresh, RefillSize, _refillModules);
         if (fresh.Count == 0)
         {
             Log.Error("Cannot refill the deck: the module generator drew no modules");
@@ -149,8 +153,22 @@ public sealed class DeckManager : Component
 
         deck.Clear();
         ExtendDeck(fresh);
+        fresh.Clear();
         // The listeners hear of a refill twice; they are made to cope with repeated calls.
         DeckChangedCallback?.Invoke();
+    }
+
+    // A refill's modules, made before the combat they may come in, and the list it draws them into.
+    private readonly Stack<Module> _refillModules = new(RefillSize);
+    private readonly List<Module> _refill = new(RefillSize);
+    private readonly ModuleData _notDrawnYet = new();
+
+    private void MakeRefillReady()
+    {
+        while (_refillModules.Count < RefillSize)
+            _refillModules.Push(new Module(_notDrawnYet));
+        if (deck.Capacity < RefillSize)
+            deck.Capacity = RefillSize;
     }
 
     /// <summary>For tests: forget the deck manager in charge, as in a new process.</summary>

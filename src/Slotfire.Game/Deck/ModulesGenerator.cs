@@ -45,19 +45,36 @@ public sealed class ModulesGenerator : Component
     public List<Module> generateRandomModules(int num)
     {
         var modules = new List<Module>(Math.Max(num, 0));
+        DrawRandomModules(modules, num, null);
+        return modules;
+    }
+
+    /// <summary>
+    /// The same draw as <see cref="generateRandomModules"/>, added to <paramref name="into"/>; the
+    /// drawn modules are taken from <paramref name="madeAhead"/> while it has any, so a draw in a
+    /// fight needs to build nothing.
+    /// </summary>
+    internal void DrawRandomModules(List<Module> into, int num, Stack<Module>? madeAhead)
+    {
         if (num <= 0)
-            return modules;
+            return;
         var pool = DrawPool();
         if (pool is null)
-            return modules;
+            return;
         if (pool.Count == 0)
         {
             Log.Error($"Cannot draw {num} random modules: the pool of unlocked modules is empty");
-            return modules;
+            return;
         }
         for (var i = 0; i < num; i++)
-            modules.Add(new Module(pool[Rng.Range(0, pool.Count)]));
-        return modules;
+        {
+            var data = pool[Rng.Range(0, pool.Count)];
+            if (madeAhead is not null && madeAhead.TryPop(out var module))
+                module.TakeDrawnData(data);
+            else
+                module = new Module(data);
+            into.Add(module);
+        }
     }
 
     /// <summary>A new list holding, entry by entry, the copies of the fixed salvage set.</summary>

@@ -65,7 +65,19 @@ internal sealed class ClipTarget
             log.Error($"clip \"{clip.Name}\" tints '{_object.Name}', which has nothing to tint");
         if (clip.VisibleTrack is not null && _renderer is null && _worldText is null)
             log.Error($"clip \"{clip.Name}\" shows and hides '{_object.Name}', which has no sprite renderer or world text");
+        // Every clip checked here gets its part targets now, as its object is bound, rather than at
+        // its first play in the middle of a fight.
+        _checked ??= new List<AnimationClip>();
+        if (!_checked.Contains(clip))
+            _checked.Add(clip);
+        if (_parts is null)
+            return;
+        foreach (var done in _checked)
+            if (done.PartList.Count > 0)
+                TargetsOf(done, done.PartList);
     }
+
+    private List<AnimationClip>? _checked;
 
     /// <summary>
     /// Writes the clip's pose at a time of its pass. No track: no change (the offset returns to rest).

@@ -129,5 +129,20 @@ public abstract class Component
     /// <summary>The first live component of this type in the loaded scene, or none.</summary>
     public T? FindOne<T>() where T : class => SceneObject.Scene.FindOne<T>();
 
-    public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+    /// <summary>"Name (Type)"; written again only when the object's name changes, so logging a component builds nothing.</summary>
+    public override string ToString()
+    {
+        if (_sceneObject is null)
+            return GetType().Name;
+        var name = _sceneObject.Name;
+        if (_printed is null || !ReferenceEquals(name, _printedName))
+        {
+            _printed = $"{name} ({GetType().Name})";
+            _printedName = name;
+        }
+        return _printed;
+    }
+
+    private string? _printed;
+    private string? _printedName;
 }

@@ -54,6 +54,14 @@ internal sealed class Lifecycle(Clock clock, Log log)
         StructureVersion++;
         component.Sequence = _nextSequence++;
         _all.Add(component);
+        // Which hooks a type has is looked up as it is made, not as it starts in a fight.
+        HooksOf(component.GetType());
+        // The lists of updated components grow as components are made, not as they start, so a
+        // part made hidden with the scene and first shown in a fight adds nothing there.
+        if (_updating.Capacity < _all.Capacity)
+            _updating.Capacity = _all.Capacity;
+        if (_lateUpdating.Capacity < _all.Capacity)
+            _lateUpdating.Capacity = _all.Capacity;
         _pendingStart.Add(component);
         _startsMayBeDue = true;
         if (_batchStarts.Count > 0)

@@ -34,6 +34,17 @@ public sealed class TextLabel : Component
     public bool TakesPointerHits { get; set; }
 
     /// <summary>
+    /// Shows a text parsed beforehand with <see cref="TextMarkup.Parse"/>, as setting
+    /// <see cref="Text"/> to its source would: a label that goes through texts known ahead parses
+    /// none of them while it is on show.
+    /// </summary>
+    public void Show(LabelLayout parsed)
+    {
+        Text = parsed.Source;
+        _layout = parsed;
+    }
+
+    /// <summary>
     /// The text split into lines and bold runs, for drawing. Parsed again only when the text
     /// changes, so a label that keeps its text costs nothing per frame.
     /// </summary>

@@ -30,6 +30,31 @@ public sealed class GlyphLayoutTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("-7")]
+    [InlineData("Scrapper  31 / 50")]
+    [InlineData(" two  spaces ")]
+    public void A_plain_text_lays_out_unparsed_as_its_parse_does_and_builds_nothing(string text)
+    {
+        var parsed = new GlyphLayout();
+        parsed.Build(TextMarkup.Parse(text), new FixedMetrics());
+        var plain = new GlyphLayout();
+        var metrics = new FixedMetrics();
+        plain.BuildPlain("warm", metrics);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        plain.BuildPlain(text, metrics);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.True(GlyphLayout.IsPlain(text));
+        Assert.Equal((parsed.GlyphCount, parsed.LineCount, parsed.Width), (plain.GlyphCount, plain.LineCount, plain.Width));
+        for (var i = 0; i < parsed.GlyphCount; i++)
+            Assert.Equal((parsed.CharAt(i), parsed.IsBold(i), parsed.XOf(i), parsed.LineOf(i)), (plain.CharAt(i), plain.IsBold(i), plain.XOf(i), plain.LineOf(i)));
+        Assert.False(GlyphLayout.IsPlain("a\nb"));
+        Assert.False(GlyphLayout.IsPlain("<b>a</b>"));
+    }
+
+    [Theory]
     // text, width in ems, expected lines (as shown, spaces at a wrap dropped)
     [InlineData("aa bb cc", 10f, "aa bb cc")]
     [InlineData("aa bb cc", 2.6f, "aa bb|cc")]
@@ -67,12 +92,14 @@ public sealed class GlyphLayoutTests
 
         var first = cache.For(owner, text);
         var sourceBefore = first.Source;
+        var builds = first.Builds;
         var again = cache.For(owner, text);
         Assert.Same(first, again);
         Assert.Same(sourceBefore, again.Source);
+        Assert.Equal(builds, again.Builds);
 
         var changed = cache.For(owner, "three");
         Assert.Equal(5, changed.GlyphCount);
-        Assert.NotSame(sourceBefore, changed.Source);
+        Assert.Equal(builds + 1, changed.Builds);
     }
 }

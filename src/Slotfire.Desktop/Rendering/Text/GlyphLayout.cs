@@ -92,8 +92,33 @@ public sealed class GlyphLayout
     /// Places the glyphs of the markup. A line wider than <paramref name="maxWidth"/> ems wraps at
     /// its last space; a single word wider than that stays whole and sticks out.
     /// </summary>
-    public void Build(LabelLayout markup, IGlyphMetrics metrics, float maxWidth = float.PositiveInfinity)
+    public void Build(LabelLayout markup, IGlyphMetrics metrics, float maxWidth = float.PositiveInfinity) =>
+        Lay(markup, markup.Runs, markup.LineCount, metrics, maxWidth);
+
+    /// <summary>True for a text of one line without markup, which lays out as one plain run.</summary>
+    public static bool IsPlain(string text) => text.AsSpan().IndexOfAny('<', '\n', '\r') < 0;
+
+    /// <summary>
+    /// Lays out a text of one line without markup (see <see cref="IsPlain"/>) as the one plain run
+    /// it parses to, without parsing it: a world text that changes in a fight builds nothing.
+    /// </summary>
+    public void BuildPlain(string text, IGlyphMetrics metrics)
     {
+        _plainRun[0] = new TextRun(0, text, false);
+        Lay(PlainSource, _plainRun, 1, metrics, float.PositiveInfinity);
+    }
+
+    private readonly TextRun[] _plainRun = new TextRun[1];
+
+    // Stands for every plain text laid out without a parse, so no parsed layout is taken for one.
+    private static readonly LabelLayout PlainSource = TextMarkup.Parse("<b></b>");
+
+    /// <summary>How many times it was laid out; a plain text keeps one stand-in source, so this tells the builds apart.</summary>
+    internal int Builds { get; private set; }
+
+    private void Lay(LabelLayout markup, IReadOnlyList<TextRun> runs, int lineCount, IGlyphMetrics metrics, float maxWidth)
+    {
+        Builds++;
         Source = markup;
         MaxWidth = maxWidth;
         _cellsRaster = -1;
@@ -105,7 +130,6 @@ public sealed class GlyphLayout
         var pen = 0f;
         var lineStart = 0;
         var lastSpace = -1;
-        var runs = markup.Runs;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -131,7 +155,7 @@ public sealed class GlyphLayout
                 pen += advance;
             }
         }
-        for (; hardLine < markup.LineCount - 1; hardLine++)
+        for (; hardLine < lineCount - 1; hardLine++)
         {
             EndLine(pen);
             StartLine();

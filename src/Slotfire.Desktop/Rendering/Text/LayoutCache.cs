@@ -52,7 +52,10 @@ public sealed class LayoutCache
         if (!ReferenceEquals(glyphs.Text, text))
         {
             glyphs.Text = text;
-            glyphs.Build(Parsed(text), _metrics);
+            if (GlyphLayout.IsPlain(text))
+                glyphs.BuildPlain(text, _metrics);
+            else
+                glyphs.Build(Parsed(text), _metrics);
         }
         return glyphs;
     }

@@ -7,9 +7,21 @@ namespace Slotfire.Game.Combat.Feedback;
 internal sealed class FeedbackWords
 {
     // Enough for every amount a fight brings up; past it, texts are built as they come.
-    private const int MostKept = 256;
+    private const int MostKept = 512;
 
-    private readonly Dictionary<(OutcomeKind Kind, int Bits), string> _kept = new();
+    private readonly Dictionary<(OutcomeKind Kind, int Bits), string> _kept = new(MostKept);
+
+    // Written ahead for the whole amounts a fight brings up most, so the first of each builds nothing.
+    private const int WrittenAhead = 80;
+
+    private static readonly OutcomeKind[] Counted = [OutcomeKind.Damage, OutcomeKind.Healed, OutcomeKind.ArmorGained];
+
+    public FeedbackWords()
+    {
+        foreach (var kind in Counted)
+            for (var amount = 0; amount < WrittenAhead; amount++)
+                For(new CombatOutcome(kind, null!, amount, null, null));
+    }
 
     /// <summary>The same text as <see cref="OutcomeFeedback.TextFor"/>.</summary>
     public string? For(in CombatOutcome outcome)

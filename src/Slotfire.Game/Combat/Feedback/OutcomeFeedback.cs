@@ -67,11 +67,32 @@ public sealed class OutcomeFeedback : Component
     {
         _audio ??= GetComponent<AudioSource>();
         Listen();
+        MakeTextsReady();
+    }
+
+    /// <summary>The first few texts, made hidden with the scene so the first outcomes of a fight build none.</summary>
+    private void MakeTextsReady()
+    {
+        if (textTemplate is null || entity is null)
+            return;
+        for (var i = 0; i < KeptTexts<FeedbackText>.Ready; i++)
+        {
+            var obj = Instantiate(textTemplate, entity.Transform, entity.Transform.Position, rotation: 0f);
+            if (obj.GetComponentInChildren<FeedbackText>() is not { } text)
+            {
+                obj.Destroy();
+                return;
+            }
+            text.KeptForReuse = true;
+            obj.SetActive(false);
+            _shown.Add(text);
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (_listening is not null)
+        // A combatant going with this feedback tells nothing any more; only a live one is left.
+        if (_listening is not null && !_listening.IsDestroyed)
             _listening.OutcomeReceived -= Show;
         _listening = null;
     }

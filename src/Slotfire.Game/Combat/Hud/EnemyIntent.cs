@@ -106,6 +106,19 @@ public sealed class EnemyIntent : Component
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // The sign's words for each module of the enemy followed, written when it is first followed.
+    private readonly Dictionary<ModuleData, string> _described = new(ReferenceEqualityComparer.Instance);
+
+    private string Described(ModuleData data)
+    {
+        if (!_described.TryGetValue(data, out var words))
+        {
+            words = Describe(data);
+            _described[data] = words;
+        }
+        return words;
+    }
+
     private void ShowModule(Module next)
     {
         _shown = next;
@@ -116,7 +129,7 @@ public sealed class EnemyIntent : Component
             icon.Visible = next.moduleData.sprite is not null;
         }
         if (headline is not null)
-            headline.Text = Describe(next.moduleData);
+            headline.Text = Described(next.moduleData);
         PlaceTexts(_headlineX, _countdownX);
     }
 
@@ -165,11 +178,17 @@ public sealed class EnemyIntent : Component
     {
         if (enemy == _enemy)
             return;
-        if (_enemy is not null)
+        // A destroyed enemy uses nothing any more, so only a live one is left.
+        if (_enemy is not null && !_enemy.IsDestroyed)
             _enemy.ModuleUsed -= OnModuleUsed;
         _enemy = enemy;
         if (_enemy is not null)
+        {
             _enemy.ModuleUsed += OnModuleUsed;
+            foreach (var data in _enemy.attackPattern)
+                if (data is not null)
+                    Described(data);
+        }
     }
 
     // After a use the timer pauses, checks, winds up and uses again.

@@ -35,8 +35,9 @@ public sealed class ModuleBarLabels : Component
 
     public Colour orderColour = new(1f, 0.85f, 0.4f, 1f);
 
-    // "2", "3"... made once each, so renumbering after a use makes no new strings.
-    private readonly List<string> _places = new();
+    // "2", "3"... made and parsed once each, so renumbering after a use makes no new strings and
+    // drawing them parses nothing.
+    private readonly List<LabelLayout> _places = new();
 
     private int _seenCount = -1;
     private SceneObject? _seenFirst;
@@ -57,13 +58,13 @@ public sealed class ModuleBarLabels : Component
                 AddLabel(icons[i], queue[i].moduleData.modName);
         // The last icon is fired next; the one before it second, and so on.
         for (var i = 0; i < icons.Count; i++)
-            OrderLabel(icons[i]).Text = i == icons.Count - 1 ? "" : Place(icons.Count - i);
+            OrderLabel(icons[i]).Show(i == icons.Count - 1 ? LabelLayout.Empty : Place(icons.Count - i));
     }
 
-    private string Place(int place)
+    private LabelLayout Place(int place)
     {
         while (_places.Count <= place)
-            _places.Add(_places.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _places.Add(TextMarkup.Parse(_places.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return _places[place];
     }
 

@@ -8,7 +8,7 @@ namespace Slotfire.Game.Content.Widgets;
 /// Writes a health bar's value and maximum beside a name ("Scrapper 31 / 50"), only when one
 /// of them has changed, so steady play writes nothing. The texts of every whole value up to the
 /// maximum are written once, when the name or the maximum changes, so a hit in a fight builds
-/// no new text either.
+/// no new text either; they are kept parsed, so drawing them parses nothing.
 /// </summary>
 public sealed class HealthLabel : Component
 {
@@ -21,7 +21,7 @@ public sealed class HealthLabel : Component
     private float _shownMax = float.NaN;
 
     // The texts for 0 up to the maximum, for this title and maximum.
-    private string[] _texts = Array.Empty<string>();
+    private LabelLayout[] _texts = Array.Empty<LabelLayout>();
     private string? _textsTitle;
     private float _textsMax = float.NaN;
 
@@ -40,7 +40,10 @@ public sealed class HealthLabel : Component
         var max = MathF.Ceiling(_shownMax);
         if (!ReferenceEquals(title, _textsTitle) || max != _textsMax)
             WriteTexts(max);
-        _label.Text = value < _texts.Length ? _texts[(int)value] : Text(value, max);
+        if (value < _texts.Length)
+            _label.Show(_texts[(int)value]);
+        else
+            _label.Text = Text(value, max);
     }
 
     private void WriteTexts(float max)
@@ -48,9 +51,9 @@ public sealed class HealthLabel : Component
         _textsTitle = title;
         _textsMax = max;
         var count = max >= 0 && max < MostWritten ? (int)max + 1 : 0;
-        _texts = new string[count];
+        _texts = new LabelLayout[count];
         for (var i = 0; i < count; i++)
-            _texts[i] = Text(i, max);
+            _texts[i] = TextMarkup.Parse(Text(i, max));
     }
 
     private string Text(float value, float max) =>

@@ -45,6 +45,7 @@ public sealed class WindowRunner(LaunchOptions options, Log log)
             {
                 ReportFirstFrame();
                 session.SettleAfterFirstFrame();
+                window.KeepPace();
             }
             frame++;
         }

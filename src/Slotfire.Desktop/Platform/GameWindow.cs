@@ -54,10 +54,15 @@ public sealed class GameWindow : IDisposable
         IconImage.ApplyToWindow(icon.GetAwaiter().GetResult());
         // Escape belongs to the game (pause, back), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
         log.Debug($"window open: {width}x{height}");
         return new GameWindow();
     }
+
+    /// <summary>
+    /// From now on each frame ends no sooner than <see cref="TargetFps"/> allows. A window opens
+    /// without it, so that its first frame goes on screen as soon as it is drawn.
+    /// </summary>
+    public void KeepPace() => Raylib.SetTargetFPS(TargetFps);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -121,11 +121,13 @@ public sealed partial class AnimationController : Component
             var clip = _playhead.Clip;
             _bindings!.Target.Apply(clip, _playhead.PassTime, clip is { IsFlash: true } ? FlashStrength : 1f);
         }
-        // A state without a clip, which nothing can leave on its own (no transition waits on time)
-        // and whose other transitions were just found not ready: each frame would be the same
-        // nothing until a parameter is written, a state played or the controller changed.
-        Dormant = _playhead.Clip is null && !_entered && _timedChecks[_current].Length == 0
-            && _quietWrites == _valueWrites && _quietState == _current;
+        // Each frame would now be the same nothing until a parameter is written, a state played or
+        // the controller changed: a state without a clip, which nothing can leave on its own (no
+        // transition waits on time), or a clip that had already played to its end when this
+        // frame's transitions were looked at (its time stands still, so a transition waiting on
+        // it was ready then or never will be), and in both cases none of them ready.
+        var quiet = !_entered && _quietWrites == _valueWrites && _quietState == _current;
+        Dormant = quiet && (_playhead.Clip is null ? _timedChecks[_current].Length == 0 : wasFinished);
     }
 
     // Something the next frame's look must see has changed.

@@ -62,9 +62,28 @@ public abstract class Component
 
     /// <summary>
     /// Set by a component whose per-frame hooks would do nothing until something from outside
-    /// gives it work again (it clears the flag then); the frame walk passes it by without a call.
+    /// gives it work again (it clears the flag then, and its hooks run from that frame's next
+    /// turn of theirs on); until then the frame walk leaves it out, at no cost per frame.
     /// </summary>
-    internal bool Dormant;
+    protected internal bool Dormant
+    {
+        get => _dormant;
+        set
+        {
+            if (_dormant == value)
+                return;
+            _dormant = value;
+            if (!value && (UpdateWalk | LateWalk) != WalkPlace.In)
+                _host?.Lifecycle.Wake(this);
+        }
+    }
+
+    private bool _dormant;
+
+    // Where the component stands in each per-frame walk it belongs to: in it, leaving it at the end
+    // of the walk (dormant when its turn came), or left out until it wakes.
+    internal WalkPlace UpdateWalk;
+    internal WalkPlace LateWalk;
 
     // The per-frame walk's copy of "is my object active in the hierarchy?", and the hierarchy version it holds for.
     internal long ActiveCheckedAt = -1;
@@ -145,4 +164,11 @@ public abstract class Component
 
     private string? _printed;
     private string? _printedName;
+}
+
+internal enum WalkPlace : byte
+{
+    In,
+    Leaving,
+    Out,
 }

@@ -142,12 +142,13 @@ internal sealed class Lifecycle(Clock clock, Log log)
 
     // Starts mostly come in creation order, so this is nearly always an append; a component that
     // waited on an inactive object slots back in among the ones created after it had started.
-    private static void InsertInCreationOrder(List<Component> list, Component c)
+    private static int InsertInCreationOrder(List<Component> list, Component c)
     {
         var i = list.Count;
         while (i > 0 && list[i - 1].Sequence > c.Sequence)
             i--;
         list.Insert(i, c);
+        return i;
     }
 
     /// <summary>Frame step 3.</summary>
@@ -156,22 +157,44 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// <summary>Frame step 5.</summary>
     public void LateUpdate() => RunEach(_lateUpdating, late: true);
 
+    // The list being walked and the walk's place in it, so a component woken during the walk
+    // slots back in without upsetting it.
+    private List<Component>? _walking;
+    private int _walkAt;
+    private int _walkEnd;
+    private int _leaving;
+
     // The hooks are called straight from the loop (no delegate, no guard per call); a hook that
-    // throws is reported and the walk goes on with the next component. Nothing adds to or removes
-    // from these lists while they are walked: starts and compaction happen at other steps.
+    // throws is reported and the walk goes on with the next component. Only starts, compaction and
+    // wake-ups add to or remove from these lists: starts and compaction happen at other steps, and
+    // a wake-up during the walk moves its place along. A component found dormant at its turn
+    // leaves the list when the walk is over and comes back when it wakes.
     private void RunEach(List<Component> list, bool late)
     {
-        var count = list.Count;
-        var i = 0;
-        while (i < count)
+        var (outerList, outerAt, outerEnd, outerLeaving) = (_walking, _walkAt, _walkEnd, _leaving);
+        _walking = list;
+        _walkAt = 0;
+        _walkEnd = list.Count;
+        _leaving = 0;
+        while (_walkAt < _walkEnd)
         {
             try
             {
-                for (; i < count; i++)
+                for (; _walkAt < _walkEnd; _walkAt++)
                 {
-                    var c = list[i];
-                    if (c.IsDestroyed || !c.Enabled || c.Dormant)
+                    var c = list[_walkAt];
+                    if (c.IsDestroyed || !c.Enabled)
                         continue;
+                    if (c.Dormant)
+                    {
+                        ref var place = ref late ? ref c.LateWalk : ref c.UpdateWalk;
+                        if (place == WalkPlace.In)
+                        {
+                            place = WalkPlace.Leaving;
+                            _leaving++;
+                        }
+                        continue;
+                    }
                     // The component keeps its object's last answer, so a frame with no object switched
                     // or moved reads nothing but the component itself.
                     var version = HierarchyVersion;
@@ -190,11 +213,56 @@ internal sealed class Lifecycle(Clock clock, Log log)
             }
             catch (Exception e)
             {
-                var c = list[i];
+                var c = list[_walkAt];
                 log.Error($"{(late ? "OnLateUpdate" : "OnUpdate")} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
-                i++;
+                _walkAt++;
             }
         }
+        if (_leaving > 0)
+            LeaveOut(list, late);
+        (_walking, _walkAt, _walkEnd, _leaving) = (outerList, outerAt, outerEnd, outerLeaving);
+    }
+
+    private static void LeaveOut(List<Component> list, bool late)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            ref var place = ref late ? ref c.LateWalk : ref c.UpdateWalk;
+            if (place == WalkPlace.Leaving)
+            {
+                place = WalkPlace.Out;
+                continue;
+            }
+            list[kept++] = c;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>A dormant component has work again: it takes its turns from now on.</summary>
+    public void Wake(Component c)
+    {
+        Return(c, ref c.UpdateWalk, _updating);
+        Return(c, ref c.LateWalk, _lateUpdating);
+    }
+
+    private void Return(Component c, ref WalkPlace place, List<Component> list)
+    {
+        if (place == WalkPlace.Leaving && ReferenceEquals(list, _walking))
+            _leaving--;
+        var wasOut = place == WalkPlace.Out;
+        place = WalkPlace.In;
+        if (!wasOut || c.IsDestroyed)
+            return;
+        var at = InsertInCreationOrder(list, c);
+        if (!ReferenceEquals(list, _walking))
+            return;
+        // Behind the walk it waits for the next frame, as it would have had it stayed in the list;
+        // ahead of it, it takes its turn in this one.
+        if (at <= _walkAt)
+            _walkAt++;
+        _walkEnd++;
     }
 
     private void Call(Component c, Action<Component> hook, string name)

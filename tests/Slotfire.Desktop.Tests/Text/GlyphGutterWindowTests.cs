@@ -31,6 +31,22 @@ public sealed unsafe class GlyphGutterWindowTests(WindowFixture fixture)
     }
 
     [WindowFact]
+    public void The_atlas_is_wiped_only_as_far_down_as_its_cells_reach_and_a_new_cell_there_has_an_empty_gutter()
+    {
+        using var rig = new WindowRig(fixture);
+        var atlas = rig.Session.Renderer.Glyphs;
+        var wiped = atlas.BlankRowsSoFar;
+        Assert.InRange(wiped, 1, GlyphAtlas.Size / 2);
+
+        // A size nothing has asked for yet goes on a new shelf under the others.
+        Assert.True(atlas.TryCell('W', 97, bold: true, out var cell));
+
+        Assert.True(atlas.BlankRowsSoFar >= cell.Y + cell.Height + 1, $"wiped to row {atlas.BlankRowsSoFar}, the cell ends at {cell.Y + cell.Height}");
+        Assert.True(atlas.BlankRowsSoFar > wiped);
+        Assert.Equal(0, GutterAlpha(atlas, cell));
+    }
+
+    [WindowFact]
     public void A_glyph_placed_after_the_atlas_started_over_has_an_empty_gutter_so_no_line_shows_beside_it()
     {
         using var rig = new WindowRig(fixture);

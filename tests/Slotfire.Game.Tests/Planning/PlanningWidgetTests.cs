@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Content.Scenes.Planning;
 using Slotfire.Game.Core;
 using Slotfire.Game.UI.Planning;
 using Slotfire.Runtime;
@@ -87,6 +88,29 @@ public class PlanningWidgetTests
         entry.Enable();
         Assert.True(entry.Draggable);
         Assert.Null(entry.OverlayMessage);
+    }
+
+    // The name label rests while its entry's module stays the same; every change must still show.
+    [Fact]
+    public void An_entry_s_name_follows_its_module_however_long_it_showed_the_last_one()
+    {
+        var obj = Box("Entry", 0, 0);
+        var entry = PlanningTemplates.BuildEntry(obj);
+        var name = obj.Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!;
+        _host.Step(1);
+        entry.Set(Free("Saw"));
+        _host.Step(1);
+        Assert.Equal("Saw", name.Text);
+
+        _host.Step(120);
+        entry.Set(Free("Drill"));
+        _host.Step(1);
+        Assert.Equal("Drill", name.Text);
+
+        _host.Step(30);
+        entry.module = null;
+        _host.Step(1);
+        Assert.Equal("", name.Text);
     }
 
     [Theory]

@@ -152,4 +152,38 @@ public class AnimationControllerTests
         Assert.Equal("Melee", anim.CurrentState);
         Assert.Equal(expected, anim.NormalizedTime * 0.5f, 2);
     }
+
+    // A controller whose clip has played to its end is passed by each frame until something gives
+    // it work; every way of giving it work must still be seen on the next frame.
+    [Theory]
+    [InlineData("bool")]
+    [InlineData("trigger")]
+    [InlineData("play")]
+    public void Controller_resting_on_a_finished_clip_wakes_to_the_next_change(string how)
+    {
+        var anim = Combatant();
+        anim.SetBool("Dead", true);
+        _host.StepSeconds(2f);
+        Assert.True(anim.Dormant, "a finished clip with nothing ready kept being visited");
+        Assert.Equal(1f, anim.NormalizedTime, 3);
+
+        switch (how)
+        {
+            case "bool":
+                anim.SetBool("Dead", false);
+                break;
+            case "trigger":
+                // Taken from any state, then back to idle after its clip and dead again at once.
+                anim.SetTrigger("Hurt");
+                break;
+            case "play":
+                // Played, then dead again at once: the clip starts over.
+                anim.Play("Melee");
+                break;
+        }
+        _host.Step(1);
+        Assert.Equal(how switch { "bool" => "Idle", "trigger" => "Hurt", _ => "Dead" }, anim.CurrentState);
+        Assert.True(anim.StateTime < 0.05f, $"still at the end of the old clip ({anim.StateTime} s)");
+        Assert.False(anim.Dormant);
+    }
 }

@@ -234,6 +234,38 @@ public class LifecycleTests
         Assert.Contains(_host.Capture!.ErrorLines, l => l.Contains("OnUpdate of Exploding"));
     }
 
+    // A dormant component is left out of the walk; woken, it must take its turns again: from this
+    // frame's walk when it comes after the one that woke it, from the next frame's when before.
+    [Fact]
+    public void A_dormant_component_woken_takes_its_next_turn_in_creation_order()
+    {
+        var journal = new List<string>();
+        var early = _host.Scene.CreateObject("early").AddComponent<Sleeper>(s => { s.Journal = journal; s.Tag = "early"; });
+        var waker = _host.Scene.CreateObject("waker").AddComponent<Once>();
+        var late = _host.Scene.CreateObject("late").AddComponent<Sleeper>(s => { s.Journal = journal; s.Tag = "late"; });
+        _host.Step(3);
+        Assert.Equal(new[] { "early", "late" }, journal);
+
+        // Woken between frames after two frames out of the walk.
+        journal.Clear();
+        early.Dormant = false;
+        _host.Step(1);
+        Assert.Equal(new[] { "early" }, journal);
+
+        // Woken in the middle of a walk: the one behind it (dormant again since last frame) runs
+        // next frame, the one ahead (out of the walk for frames) in this one.
+        journal.Clear();
+        waker.Act = () =>
+        {
+            journal.Add("wake");
+            early.Dormant = late.Dormant = false;
+        };
+        _host.Step(1);
+        Assert.Equal(new[] { "wake", "late" }, journal);
+        _host.Step(2);
+        Assert.Equal(new[] { "wake", "late", "early" }, journal);
+    }
+
     private sealed class Spawner : Component
     {
         public List<string> Journal { get; set; } = new();
@@ -261,5 +293,19 @@ public class LifecycleTests
     private sealed class Exploding : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    /// <summary>Writes its tag down at each update, then has nothing to do until woken.</summary>
+    private sealed class Sleeper : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public string Tag { get; set; } = "";
+
+        protected internal override void OnUpdate()
+        {
+            Journal.Add(Tag);
+            Dormant = true;
+        }
     }
 }

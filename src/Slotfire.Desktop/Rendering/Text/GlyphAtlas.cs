@@ -22,19 +22,20 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private byte[] _scratch = new byte[64 * 64 * 4];
     private readonly byte[] _blankRows = new byte[Size * BlankRows * 4];
     private bool _startOver;
+    private int _blankTo;
 
     public GlyphAtlas(GlyphSource source)
     {
         _source = source;
         // Transparent white: coverage goes into alpha, the colour comes from the tint. The texture
-        // is made empty and wiped a band at a time: a whole blank picture of it, made and freed,
-        // would leave the C heap thinking 4 MB blocks are usual, and keep every smaller block
-        // freed later (the driver's, the runtime's) in memory instead of giving it back.
+        // is made empty and wiped a band at a time, as far down as its cells reach so far: a whole
+        // blank picture of it, made and freed, would leave the C heap thinking 4 MB blocks are
+        // usual, and keep every smaller block freed later (the driver's, the runtime's) in memory
+        // instead of giving it back; and the first frame needs only its first few bands.
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         Texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, format, 1), Width = Size, Height = Size, Mipmaps = 1, Format = format };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         MemoryMarshal.Cast<byte, uint>(_blankRows.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
-        Blank();
         var font = Raylib.GetFontDefault();
         // Where the library takes its shapes from by default (a white pixel of its font), to give back on dispose.
         _defaultShapes = new Rectangle(font.Recs[95].X + 2, font.Recs[95].Y + 2, 1, 1);
@@ -61,21 +62,26 @@ public sealed unsafe class GlyphAtlas : IDisposable
         StartOvers++;
         _cells.Clear();
         _packer.Clear();
-        Blank();
+        _blankTo = 0;
         PlaceWhiteBlock();
     }
 
     /// <summary>
-    /// Wipes the whole texture. The gutter around a new cell must be empty, because filtered
-    /// drawing reads half a pixel past the cell; left over from the glyphs before, it would draw
-    /// a thin line beside a letter.
+    /// Wipes the texture, band by band, down to row <paramref name="bottom"/> (the row under a new
+    /// cell), unless it is wiped that far already since the last start. The gutter around a new
+    /// cell must be empty, because filtered drawing reads half a pixel past the cell; left over
+    /// from the glyphs before, it would draw a thin line beside a letter. The packer fills the
+    /// texture from the top down, so the rows below the wiped ones hold nothing drawn from.
     /// </summary>
-    private void Blank()
+    private void BlankDownTo(int bottom)
     {
         fixed (byte* p = _blankRows)
-            for (var y = 0; y < Size; y += BlankRows)
-                Raylib.UpdateTextureRec(Texture, new Rectangle(0, y, Size, BlankRows), p);
+            for (; _blankTo < bottom && _blankTo < Size; _blankTo += BlankRows)
+                Raylib.UpdateTextureRec(Texture, new Rectangle(0, _blankTo, Size, BlankRows), p);
     }
+
+    /// <summary>Rows wiped since the atlas last started (or started over), for tests.</summary>
+    public int BlankRowsSoFar => _blankTo;
 
     /// <summary>The cell of a character at a whole pixel size; false when there is no room this frame.</summary>
     public bool TryCell(char c, int pixelSize, bool bold, out Rectangle cell)
@@ -105,6 +111,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             _scratch[i * 4 + 3] = a;
         }
         cell = new Rectangle(x, y, w, h);
+        BlankDownTo(y + h + 1);
         fixed (byte* p = _scratch)
             Raylib.UpdateTextureRec(Texture, cell, p);
         _cells.Add(key, cell);
@@ -117,6 +124,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _packer.TryPlace(WhiteBlock, WhiteBlock, out var x, out var y);
         var white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
         new Span<byte>(white, WhiteBlock * WhiteBlock * 4).Fill(255);
+        BlankDownTo(y + WhiteBlock + 1);
         Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), white);
         // Sample well inside the block so filtering never reaches the transparent gutter.
         ShapesSource = new Rectangle(x + 1.5f, y + 1.5f, 1, 1);

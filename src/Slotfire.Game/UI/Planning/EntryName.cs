@@ -16,10 +16,17 @@ public sealed class EntryName : Component
         _label = GetComponent<TextLabel>();
         for (var t = Transform.Parent; t is not null && _entry is null; t = t.Parent)
             _entry = t.SceneObject.GetComponent<PlanningUIModuleSlot>();
+        if (_entry is not null)
+            _entry.nameLabel = this;
     }
+
+    /// <summary>The entry's module changed: shown at the end of this frame's updates.</summary>
+    internal void Wake() => Dormant = false;
 
     protected override void OnLateUpdate()
     {
+        // Nothing to do until the entry's module changes again.
+        Dormant = true;
         var module = _entry?.module;
         if (ReferenceEquals(module, _shown) || _label is null)
             return;

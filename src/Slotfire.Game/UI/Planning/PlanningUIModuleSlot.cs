@@ -18,7 +18,21 @@ public sealed class PlanningUIModuleSlot : Component, IClickTarget, IDragSource
 
     internal TextLabel? disableText;
 
-    public Module? module;
+    /// <summary>The module the entry shows; its name label is told of every change.</summary>
+    public Module? module
+    {
+        get => _module;
+        set
+        {
+            _module = value;
+            nameLabel?.Wake();
+        }
+    }
+
+    private Module? _module;
+
+    /// <summary>The label that shows the module's name, resting while the module stays the same.</summary>
+    internal EntryName? nameLabel;
 
     public ModuleSlotCallback? OnModuleClicked;
 

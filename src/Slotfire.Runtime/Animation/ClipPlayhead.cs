@@ -36,10 +36,34 @@ internal sealed class ClipPlayhead
                 return 0f;
             if (!Clip.Loop)
                 return (float)Math.Min(Elapsed, length);
-            var t = (float)(Elapsed % length);
+            var t = (float)TimeInPass(length);
             // The very end of a pass shows the last pose, not the first one of the next pass.
             return t == 0f && Elapsed > 0 ? length : t;
         }
+    }
+
+    // The pass the last look at the time fell in.
+    private long _pass;
+
+    /// <summary>
+    /// <see cref="Elapsed"/> modulo <paramref name="length"/>, to the last bit, without a division
+    /// each frame: the time less the whole passes before it. A pass count times a clip length (a
+    /// float) is exact in a double, and so is the difference when it is the remainder, which is
+    /// the case once the pass count is right; it is found again only when the time left the pass.
+    /// </summary>
+    private double TimeInPass(double length)
+    {
+        var r = Elapsed - _pass * length;
+        if (r >= 0 && r < length)
+            return r;
+        _pass = (long)Math.Floor(Elapsed / length);
+        r = Elapsed - _pass * length;
+        // The rounded quotient may be one pass off next to a pass boundary.
+        while (r < 0)
+            r = Elapsed - --_pass * length;
+        while (r >= length)
+            r = Elapsed - ++_pass * length;
+        return r;
     }
 
     /// <summary>Passes played, in clip lengths: 1 at the end of the first pass.</summary>
@@ -62,6 +86,7 @@ internal sealed class ClipPlayhead
         Clip = clip;
         _calls = calls;
         Elapsed = 0;
+        _pass = 0;
         _fresh = true;
         Generation++;
     }

@@ -12,6 +12,32 @@ public class ClipTrackTests
 
     private static Sprite Pic(string name) => new(new RgbaImage(2, 2, name));
 
+    // The time within a looping clip's pass is worked out from the pass before; it must match the
+    // plain remainder to the bit, also for steps that land on or jump over pass ends.
+    [Theory]
+    [InlineData(1f, 1f / 60f)]
+    [InlineData(0.35f, 1f / 60f)]
+    [InlineData(0.1f, 0.05f)]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(1f / 3f, 1f / 30f)]
+    [InlineData(0.25f, 0.125f)]
+    public void Loop_time_within_the_pass_is_the_remainder_of_the_time_played(float length, float step)
+    {
+        var clip = new AnimationClip("loop", loop: true).WithLength(length);
+        var playhead = new ClipPlayhead();
+        playhead.Start(clip, Array.Empty<EventCall[]>());
+        var rng = new Rng(3);
+        for (var i = 0; i < 5000; i++)
+        {
+            // Mostly even frames, now and then a long or a zero one.
+            var dt = (i % 97) switch { 0 => step * 40.5f, 1 => 0f, _ => step };
+            playhead.Advance(dt + (i % 13 == 0 ? rng.Range(0f, step) : 0f), _host.Log);
+            var t = (float)(playhead.Elapsed % length);
+            var expected = t == 0f && playhead.Elapsed > 0 ? length : t;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(playhead.PassTime));
+        }
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]

@@ -24,6 +24,15 @@ public sealed class PlanningHighlight : Component
     /// <summary>The entry or slot shown as lifted now, or none.</summary>
     public SceneObject? Lifted => _lifted;
 
+    protected override void OnStart()
+    {
+        if (planning is not null)
+            planning.highlight = this;
+    }
+
+    /// <summary>A drag began or ended: looked at again at the end of this frame's updates.</summary>
+    internal void Wake() => Dormant = false;
+
     protected override void OnLateUpdate()
     {
         var module = planning?.CurrentlyDraggedModule;
@@ -31,6 +40,8 @@ public sealed class PlanningHighlight : Component
         {
             Switch(ref _lit, null, HighlightChild);
             Switch(ref _lifted, null, LiftedChild);
+            // Nothing lit and nothing lifted until the next drag.
+            Dormant = true;
             return;
         }
         SceneObject? source = null;

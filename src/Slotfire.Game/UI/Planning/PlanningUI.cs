@@ -29,7 +29,20 @@ public sealed partial class PlanningUI : Component
 
     internal PlanningUIDragFollower? dragFollower;
 
-    private Module? currentlyDraggedModule;
+    // The highlight of the drag rests while nothing is dragged, and is woken by every change.
+    private Module? currentlyDraggedModule
+    {
+        get => _draggedModule;
+        set
+        {
+            _draggedModule = value;
+            highlight?.Wake();
+        }
+    }
+
+    private Module? _draggedModule;
+
+    internal PlanningHighlight? highlight;
 
     internal PlanningUIInfoDisplay? InfoDisplay;
 
@@ -116,14 +129,22 @@ public sealed partial class PlanningUI : Component
     // The list is rebuilt at the end of a frame in which the deck changed, before it is drawn: once
     // however often the deck changed, and not at all when planning ended in that frame. Out of
     // planning the list is out of view, and entering planning lists the deck afresh.
-    private void ListModulesWhilePlanning() => _deckChanged = true;
+    private void ListModulesWhilePlanning()
+    {
+        _deckChanged = true;
+        Dormant = false;
+    }
 
     private bool _deckChanged;
 
     protected override void OnLateUpdate()
     {
         if (!_deckChanged)
+        {
+            // Nothing to do until the deck changes again.
+            Dormant = true;
             return;
+        }
         _deckChanged = false;
         if (GameStateManager.Instance.CurrentGameState == GameState.Planning)
             ListModules();

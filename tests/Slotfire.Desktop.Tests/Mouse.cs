@@ -15,9 +15,21 @@ internal static class Mouse
     /// <summary>The window of a process, once it is there.</summary>
     public static string WindowOf(Process program)
     {
-        var (code, output) = Run("search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture));
-        Assert.True(code == 0, $"no window of the program: {output}");
-        var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // A search walks every window of the display; one closing meanwhile (the program of the test
+        // before, say) fails the whole walk with BadWindow, so a failed walk is tried again.
+        var deadline = Stopwatch.StartNew();
+        string? window;
+        string output;
+        do
+        {
+            (_, output) = Run("search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture));
+            window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .FirstOrDefault(line => line.All(char.IsAsciiDigit));
+            if (window is null)
+                Thread.Sleep(200);
+        }
+        while (window is null && !program.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(30));
+        Assert.True(window is not null, $"no window of the program: {output}");
         // Beside the test process's own window, which opens in the same corner, so clicks reach this one.
         Run("windowmove", "--sync", window, "600", "0");
         return window;

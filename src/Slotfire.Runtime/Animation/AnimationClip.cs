@@ -77,7 +77,35 @@ public sealed class AnimationClip
     internal void Edited()
     {
         _lengthKnown = false;
+        _stillness = Stillness.Unknown;
         _whole?.Edited();
+    }
+
+    private enum Stillness : byte
+    {
+        Unknown,
+        Still,
+        Moves,
+    }
+
+    private Stillness _stillness;
+
+    /// <summary>
+    /// The clip shows one pose all through and fires nothing: no events, no parts, and no track but
+    /// a position offset of a single key. Writing it again over itself changes nothing.
+    /// </summary>
+    internal bool HoldsStill
+    {
+        get
+        {
+            if (_stillness == Stillness.Unknown)
+                _stillness = _events.Count == 0 && _parts.Count == 0 && SpriteTrack is null && ScaleTrack is null
+                    && RotationTrack is null && ColourTrack is null && AlphaTrack is null && VisibleTrack is null
+                    && (OffsetTrack is null || OffsetTrack.Keys.Count == 1)
+                    ? Stillness.Still
+                    : Stillness.Moves;
+            return _stillness == Stillness.Still;
+        }
     }
 
     /// <summary>Key-frame events in time order.</summary>

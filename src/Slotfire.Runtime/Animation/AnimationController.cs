@@ -114,8 +114,10 @@ public sealed partial class AnimationController : Component
         _playhead.Advance(dt, Log);
         if (IsDestroyed || _current < 0)
             return;
-        // A finished clip stops writing, so the game may change what it last showed.
-        if (_entered || (dt > 0 && !wasFinished))
+        // A finished clip stops writing, so the game may change what it last showed; one that holds
+        // a single pose wrote all it has on entry (its offset goes on as a change against the last).
+        var playing = _playhead.Clip;
+        if (_entered || (dt > 0 && !wasFinished && playing is { HoldsStill: false }))
         {
             _entered = false;
             var clip = _playhead.Clip;

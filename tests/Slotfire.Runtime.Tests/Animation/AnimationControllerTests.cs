@@ -186,4 +186,35 @@ public class AnimationControllerTests
         Assert.True(anim.StateTime < 0.05f, $"still at the end of the old clip ({anim.StateTime} s)");
         Assert.False(anim.Dormant);
     }
+
+    // A clip of one pose is written on entry only; every entry, also back from another state, and
+    // a moving clip after it must still show.
+    [Fact]
+    public void Clips_of_one_pose_are_written_on_every_entry_and_moving_clips_every_frame()
+    {
+        var obj = _host.Scene.CreateObject("panel");
+        var anim = obj.AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Up", new AnimationClip("up", loop: true).Offset(0f, new System.Numerics.Vector2(0, 1)).WithLength(1f))
+            .State("Down", new AnimationClip("down", loop: true).Offset(0f, new System.Numerics.Vector2(0, -1)).WithLength(1f))
+            .State("Bob", new AnimationClip("bob", loop: true).Offset(0f, System.Numerics.Vector2.Zero).Offset(1f, new System.Numerics.Vector2(0, 2)))));
+        float Y() => obj.Transform.LocalPosition.Y;
+        _host.Step(3);
+        Assert.Equal(1f, Y(), 4);
+
+        // The game moves it; the pose held is not written over that.
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(0, 5, 0);
+        _host.Step(3);
+        Assert.Equal(5f, Y(), 4);
+        anim.Play("Down");
+        _host.Step(2);
+        Assert.Equal(3f, Y(), 4);
+        anim.Play("Up");
+        _host.Step(2);
+        Assert.Equal(5f, Y(), 4);
+        anim.Play("Bob");
+        _host.StepSeconds(0.5f);
+        Assert.Equal(5f, Y(), 1);
+        _host.StepSeconds(0.25f);
+        Assert.Equal(5.5f, Y(), 1);
+    }
 }

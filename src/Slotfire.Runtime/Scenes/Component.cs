@@ -81,7 +81,8 @@ public abstract class Component
     private bool _dormant;
 
     // Where the component stands in each per-frame walk it belongs to: in it, leaving it at the end
-    // of the walk (dormant when its turn came), or left out until it wakes.
+    // of the walk (dormant or on a switched-off object when its turn came), or left out until it
+    // wakes or the hierarchy changes.
     internal WalkPlace UpdateWalk;
     internal WalkPlace LateWalk;
 
@@ -171,4 +172,8 @@ internal enum WalkPlace : byte
     In,
     Leaving,
     Out,
+    // Found on a switched-off object at its turn: leaving at the end of the walk, then out until
+    // any object is switched or moved.
+    LeavingSwitchedOff,
+    SwitchedOff,
 }

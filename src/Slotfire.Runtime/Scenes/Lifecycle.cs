@@ -16,6 +16,12 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
     private readonly List<Component> _lateUpdating = new();
+    // Components of each walk left out because their object was switched off at their turn; they
+    // all return the moment any object is switched or moved, before anything could see them
+    // active again. A fight switches only a handful of started ones off at a time, so these are
+    // made big enough once rather than grown with every component made.
+    private readonly List<Component> _updatingSwitchedOff = new(64);
+    private readonly List<Component> _lateUpdatingSwitchedOff = new(64);
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
     private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
@@ -102,6 +108,18 @@ internal sealed class Lifecycle(Clock clock, Log log)
         StructureVersion++;
         if (mayStartSomething)
             _startsMayBeDue = _waitingMayBeReady = true;
+        ReturnSwitchedOff(_updatingSwitchedOff, _updating, late: false);
+        ReturnSwitchedOff(_lateUpdatingSwitchedOff, _lateUpdating, late: true);
+    }
+
+    private void ReturnSwitchedOff(List<Component> left, List<Component> list, bool late)
+    {
+        for (var i = 0; i < left.Count; i++)
+        {
+            var c = left[i];
+            Return(c, ref late ? ref c.LateWalk : ref c.UpdateWalk, list);
+        }
+        left.Clear();
     }
 
     /// <summary>Frame step 1: first-frame hooks of components created before this frame.</summary>
@@ -204,7 +222,15 @@ internal sealed class Lifecycle(Clock clock, Log log)
                         c.ActiveCheckedAt = version;
                     }
                     if (!c.WasActive)
+                    {
+                        ref var place = ref late ? ref c.LateWalk : ref c.UpdateWalk;
+                        if (place == WalkPlace.In)
+                        {
+                            place = WalkPlace.LeavingSwitchedOff;
+                            _leaving++;
+                        }
                         continue;
+                    }
                     if (late)
                         c.OnLateUpdate();
                     else
@@ -223,8 +249,9 @@ internal sealed class Lifecycle(Clock clock, Log log)
         (_walking, _walkAt, _walkEnd, _leaving) = (outerList, outerAt, outerEnd, outerLeaving);
     }
 
-    private static void LeaveOut(List<Component> list, bool late)
+    private void LeaveOut(List<Component> list, bool late)
     {
+        var switchedOff = late ? _lateUpdatingSwitchedOff : _updatingSwitchedOff;
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
@@ -235,6 +262,18 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 place = WalkPlace.Out;
                 continue;
             }
+            if (place == WalkPlace.LeavingSwitchedOff)
+            {
+                // Left out only while its object's answer still holds: a switch after its turn
+                // keeps it in the walk.
+                if (c.ActiveCheckedAt == HierarchyVersion && !c.IsDestroyed)
+                {
+                    place = WalkPlace.SwitchedOff;
+                    switchedOff.Add(c);
+                    continue;
+                }
+                place = WalkPlace.In;
+            }
             list[kept++] = c;
         }
         list.RemoveRange(kept, list.Count - kept);
@@ -243,15 +282,19 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// <summary>A dormant component has work again: it takes its turns from now on.</summary>
     public void Wake(Component c)
     {
+        if (c.UpdateWalk == WalkPlace.SwitchedOff)
+            _updatingSwitchedOff.Remove(c);
+        if (c.LateWalk == WalkPlace.SwitchedOff)
+            _lateUpdatingSwitchedOff.Remove(c);
         Return(c, ref c.UpdateWalk, _updating);
         Return(c, ref c.LateWalk, _lateUpdating);
     }
 
     private void Return(Component c, ref WalkPlace place, List<Component> list)
     {
-        if (place == WalkPlace.Leaving && ReferenceEquals(list, _walking))
+        if (place is WalkPlace.Leaving or WalkPlace.LeavingSwitchedOff && ReferenceEquals(list, _walking))
             _leaving--;
-        var wasOut = place == WalkPlace.Out;
+        var wasOut = place is WalkPlace.Out or WalkPlace.SwitchedOff;
         place = WalkPlace.In;
         if (!wasOut || c.IsDestroyed)
             return;
@@ -374,6 +417,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
         }
         _updating.RemoveAll(static c => c.IsDestroyed);
         _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+        _updatingSwitchedOff.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdatingSwitchedOff.RemoveAll(static c => c.IsDestroyed);
         // The waiting ones already looked at stay in front, so count how many of them are left.
         var kept = 0;
         var seen = 0;

@@ -266,6 +266,35 @@ public class LifecycleTests
         Assert.Equal(new[] { "wake", "late", "early" }, journal);
     }
 
+    // A started component whose object is switched off is left out of the walk; any switch or move
+    // must bring it back before its next turn: between frames, and in the middle of a walk when
+    // it comes after the one that switched its object on.
+    [Fact]
+    public void A_component_on_a_switched_off_object_returns_to_the_walk_when_switched_on()
+    {
+        var journal = new List<string>();
+        var waker = _host.Scene.CreateObject("waker").AddComponent<Once>();
+        var hidden = _host.Scene.CreateObject("hidden");
+        hidden.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "h"; });
+        _host.Step(1);
+        hidden.SetActive(false);
+        journal.Clear();
+        _host.Step(3);
+        Assert.Empty(journal);
+
+        hidden.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(new[] { "h.update", "h.late" }, journal);
+
+        // Switched off and left out of both walks, then on again by a component updated before it.
+        hidden.SetActive(false);
+        _host.Step(2);
+        journal.Clear();
+        waker.Act = () => hidden.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(new[] { "h.update", "h.late" }, journal);
+    }
+
     private sealed class Spawner : Component
     {
         public List<string> Journal { get; set; } = new();

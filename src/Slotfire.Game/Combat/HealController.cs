@@ -53,7 +53,19 @@ public sealed class HealController : Component
         }
     }
 
-    public bool isArmored;
+    /// <summary>True while armor is up; raising it from anywhere starts the countdown from this frame.</summary>
+    public bool isArmored
+    {
+        get => _armored;
+        set
+        {
+            _armored = value;
+            if (value)
+                Dormant = false;
+        }
+    }
+
+    private bool _armored;
 
     /// <summary>Taken off every hit while armored: the sum of the armor values used since it went up.</summary>
     public float damageBlocking;
@@ -143,11 +155,15 @@ public sealed class HealController : Component
         return 0;
     }
 
-    /// <summary>Every frame: counts the armor down and takes it off, pieces and all, when its time is up.</summary>
+    /// <summary>Every frame of armor: counts it down and takes it off, pieces and all, when its time is up.</summary>
     protected override void OnUpdate()
     {
-        if (!isArmored)
+        if (!_armored)
+        {
+            // Nothing to count until armor goes up again.
+            Dormant = true;
             return;
+        }
         armoredTimeLeft -= Clock.DeltaTime;
         if (armoredTimeLeft > 0)
             return;

@@ -46,6 +46,23 @@ public class ArmorTests
         Assert.False(piece.GetComponent<SpriteRenderer>()!.Visible);
     }
 
+    // Out of armor the controller has nothing to count; armor raised straight on the field after
+    // frames without it must still run out on time.
+    [Fact]
+    public void Armor_raised_on_the_field_after_frames_without_it_still_runs_out()
+    {
+        var b = new TestBattle();
+        var healer = b.AddHealer(b.Player);
+        b.Plan();
+        b.Host.Step(5);
+        healer.isArmored = true;
+        healer.armoredTimeLeft = 0.5f;
+        b.Host.StepSeconds(0.25f);
+        Assert.True(healer.isArmored);
+        b.Host.StepSeconds(0.3f);
+        Assert.False(healer.isArmored);
+    }
+
     [Fact]
     public void Later_armor_shows_the_pieces_made_before_again()
     {

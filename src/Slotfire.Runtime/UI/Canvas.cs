@@ -38,8 +38,14 @@ public sealed class Canvas : Component
     public CanvasRect CanvasToScreen(CanvasRect rect)
     {
         var (k, o) = Fit();
-        var min = o + rect.Min * k;
-        return new CanvasRect(min.X, min.Y, rect.Width * k, rect.Height * k);
+        return ToScreen(rect, k, o);
+    }
+
+    /// <summary>A canvas rectangle in screen pixels under a fit worked out beforehand by <see cref="Fit"/>.</summary>
+    internal static CanvasRect ToScreen(CanvasRect rect, float scale, Vector2 offset)
+    {
+        var min = offset + rect.Min * scale;
+        return new CanvasRect(min.X, min.Y, rect.Width * scale, rect.Height * scale);
     }
 
     /// <summary>The whole canvas in canvas units.</summary>

@@ -33,11 +33,7 @@ public static class UIDrawOrder
     private readonly record struct CanvasWalk(Canvas Canvas, float Scale, Vector2 Offset, List<UIElement> Into)
     {
         /// <summary>A canvas rectangle in screen pixels, as <see cref="Canvas.CanvasToScreen(CanvasRect)"/> gives it.</summary>
-        public CanvasRect ToScreen(CanvasRect r)
-        {
-            var min = Offset + r.Min * Scale;
-            return new CanvasRect(min.X, min.Y, r.Width * Scale, r.Height * Scale);
-        }
+        public CanvasRect ToScreen(CanvasRect r) => Canvas.ToScreen(r, Scale, Offset);
     }
 
     private static void Walk(in CanvasWalk on, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, ButtonLook above, bool isRoot)

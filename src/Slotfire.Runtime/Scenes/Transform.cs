@@ -26,6 +26,13 @@ public sealed class Transform
     /// </summary>
     internal long ChildrenEdits { get; set; }
 
+    /// <summary>This object was switched, marked for destruction or given a component: its parent's edit count moves on.</summary>
+    internal void ParentSeesChange()
+    {
+        if (Parent is not null)
+            Parent.ChildrenEdits++;
+    }
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition { get; set; }

@@ -338,8 +338,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         if (obj.IsDestroyed || obj.IsDestroyRequested)
             return;
         obj.IsDestroyRequested = true;
-        if (obj.Transform.Parent is { } parent)
-            parent.ChildrenEdits++;
+        obj.Transform.ParentSeesChange();
         _destroyAtEnd.Add(obj);
     }
 
@@ -379,8 +378,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         obj.IsDestroyRequested = true;
         obj.IsDestroyed = true;
         StructureVersion++;
-        if (obj.Transform.Parent is { } parent)
-            parent.ChildrenEdits++;
+        obj.Transform.ParentSeesChange();
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -69,8 +69,7 @@ public sealed class SceneObject
         if (active == _activeSelf)
             return;
         _activeSelf = active;
-        if (Transform.Parent is { } parent)
-            parent.ChildrenEdits++;
+        Transform.ParentSeesChange();
         Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active);
     }
 
@@ -89,8 +88,7 @@ public sealed class SceneObject
             return component;
         }
         _components.Add(component);
-        if (Transform.Parent is { } parent)
-            parent.ChildrenEdits++;
+        Transform.ParentSeesChange();
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

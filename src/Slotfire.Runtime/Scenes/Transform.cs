@@ -26,6 +26,13 @@ public sealed class Transform
     /// </summary>
     internal long ChildrenEdits { get; set; }
 
+    /// <summary>This object was switched, marked for destruction or given a component: its parent's edit count moves on.</summary>
+    internal void ParentSeesChange()
+    {
+        if (Parent is not null)
+            Parent.ChildrenEdits++;
+    }
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition { get; set; }
@@ -115,17 +122,9 @@ public sealed class Transform
         var world = Position;
         SceneObject.Scene.Reparent(this, Parent, parent);
         SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: true);
-        if (Parent is not null)
-        {
-            Parent._children.Remove(this);
-            Parent.ChildrenEdits++;
-        }
+        Parent?.RemoveChild(this);
         Parent = parent;
-        if (parent is not null)
-        {
-            parent._children.Add(this);
-            parent.ChildrenEdits++;
-        }
+        parent?.AddChild(this);
         if (keepWorldPosition)
             Position = world;
     }
@@ -145,20 +144,24 @@ public sealed class Transform
     internal void AttachInitialParent(Transform? parent)
     {
         Parent = parent;
-        if (parent is not null)
-        {
-            parent._children.Add(this);
-            parent.ChildrenEdits++;
-        }
+        parent?.AddChild(this);
+    }
+
+    private void AddChild(Transform child)
+    {
+        _children.Add(child);
+        ChildrenEdits++;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        ChildrenEdits++;
     }
 
     internal void DetachFromParent()
     {
-        if (Parent is not null)
-        {
-            Parent._children.Remove(this);
-            Parent.ChildrenEdits++;
-        }
+        Parent?.RemoveChild(this);
         Parent = null;
         SceneObject.Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: false);
     }

@@ -291,23 +291,35 @@ public sealed partial class EntityController
 
     private const int AutoAttackBegin = 0, AutoAttackCheck = 1, AutoAttackUse = 2;
 
-    private sealed class AutoAttackSteps : RoutineSteps
+    private sealed class AutoAttackSteps : OwnSteps
     {
-        private EntityController? _attacker;
+        protected override bool Step(EntityController attacker, int step, out Wait wait, out int next) =>
+            attacker.AutoAttackStep(step, out wait, out next);
+    }
 
-        public AutoAttackSteps For(EntityController attacker)
+    /// <summary>
+    /// Steps that hold only this combatant and leave each step, and which step comes next, to one of
+    /// its own step methods.
+    /// </summary>
+    private abstract class OwnSteps : RoutineSteps
+    {
+        private EntityController? _owner;
+
+        public OwnSteps For(EntityController owner)
         {
-            _attacker = attacker;
+            _owner = owner;
             return this;
         }
 
-        protected override bool Run(int step, out Wait wait)
+        protected abstract bool Step(EntityController owner, int step, out Wait wait, out int next);
+
+        protected sealed override bool Run(int step, out Wait wait)
         {
-            var more = _attacker!.AutoAttackStep(step, out wait, out var next);
+            var more = Step(_owner!, step, out wait, out var next);
             GoTo(next);
             return more;
         }
 
-        protected override void Forget() => _attacker = null;
+        protected sealed override void Forget() => _owner = null;
     }
 }

@@ -169,24 +169,10 @@ public sealed partial class EntityController
         }
     }
 
-    private sealed class DeathSteps : RoutineSteps
+    private sealed class DeathSteps : OwnSteps
     {
-        private EntityController? _dying;
-
-        public DeathSteps For(EntityController dying)
-        {
-            _dying = dying;
-            return this;
-        }
-
-        protected override bool Run(int step, out Wait wait)
-        {
-            var more = _dying!.DeathStep(step, out wait, out var next);
-            GoTo(next);
-            return more;
-        }
-
-        protected override void Forget() => _dying = null;
+        protected override bool Step(EntityController dying, int step, out Wait wait, out int next) =>
+            dying.DeathStep(step, out wait, out next);
     }
 
     private void ShowDeathScreen()

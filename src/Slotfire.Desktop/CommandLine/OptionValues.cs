@@ -16,11 +16,10 @@ public static class OptionValues
         // parser would first load the culture tables and its own library for a few digits.
         if (!TryReadWhole(text, out var number))
             return $"{option} wants a whole number, like {option} {example}, not \"{text}\".";
-        var c = CultureInfo.InvariantCulture;
         if (number < smallest)
-            return string.Create(c, $"{option} wants a whole number of {smallest} or more, like {option} {example}, not {text}.");
+            return string.Create(CultureInfo.InvariantCulture, $"{option} wants a whole number of {smallest} or more, like {option} {example}, not {text}.");
         if (number > int.MaxValue)
-            return string.Create(c, $"{option} wants a whole number no larger than {int.MaxValue}, not {text}.");
+            return string.Create(CultureInfo.InvariantCulture, $"{option} wants a whole number no larger than {int.MaxValue}, not {text}.");
         value = (int)number;
         return null;
     }

@@ -67,6 +67,9 @@ public sealed class ScrollView : Component, IDragSource
     // The content may have grown or shrunk since the last frame.
     protected internal override void OnLateUpdate() => Offset = _offset;
 
+    // A scroll view switched on or off clips what it holds, or no longer does.
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+
     public void OnBeginDrag(PointerEvent e)
     {
     }

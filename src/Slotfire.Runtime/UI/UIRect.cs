@@ -38,9 +38,17 @@ public sealed class UIRect : Component
     {
         if (BitConverter.SingleToInt32Bits(field.X) != BitConverter.SingleToInt32Bits(value.X)
             || BitConverter.SingleToInt32Bits(field.Y) != BitConverter.SingleToInt32Bits(value.Y))
+        {
             Edits++;
-        field = value;
+            field = value;
+            DrawnChanges.Mark(this);
+        }
     }
+
+    /// <summary>Something that sizes how this element is drawn changed (its object's scale).</summary>
+    internal void MarkDrawnChanged() => DrawnChanges.Mark(this);
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     /// <summary>Stretches over the whole parent.</summary>
     public UIRect Fill()

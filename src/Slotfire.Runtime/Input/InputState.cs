@@ -64,6 +64,9 @@ public sealed class InputState
     /// <summary>True in the one frame in which the key went down.</summary>
     public bool WasKeyPressedThisFrame(Key key) => IsKeyDown(key) && !_keyWasDown[(int)key];
 
+    /// <summary>True in a frame in which some key went down: <see cref="WasKeyPressedThisFrame"/> holds for at least one key.</summary>
+    internal bool WasAnyKeyPressedThisFrame { get; private set; }
+
     /// <summary>
     /// Holds (true) or lets go of (false) a key; like the mouse, it holds until changed, and a key
     /// tapped faster than a frame is still seen down in the next frame.
@@ -175,11 +178,14 @@ public sealed class InputState
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
         Array.Copy(_keyDown, _keyWasDown, KeyCount);
+        var anyPressed = false;
         for (var k = 0; k < KeyCount; k++)
         {
             _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !_keyWasDown[k]);
             _keyPressedSinceAdvance[k] = false;
+            anyPressed |= _keyDown[k] && !_keyWasDown[k];
         }
+        WasAnyKeyPressedThisFrame = anyPressed;
         AdvanceTouches();
     }
 

@@ -89,6 +89,16 @@ public abstract class Component
 
     private bool _dormant;
 
+    /// <summary>
+    /// Rests (see <see cref="Dormant"/>) until some key goes down: from the frame in which one does,
+    /// the hooks run again, so a component that only answers key presses costs nothing per frame
+    /// in between.
+    /// </summary>
+    protected void RestUntilKeyPress() => Host.Lifecycle.RestUntilKeyPress(this);
+
+    // On the lifecycle's list of components woken by the next key press.
+    internal bool WaitsForKeyPress;
+
     // Where the component stands in each per-frame walk it belongs to: in it, leaving it at the end
     // of the walk (dormant or on a switched-off object when its turn came), or left out until it
     // wakes or the hierarchy changes.

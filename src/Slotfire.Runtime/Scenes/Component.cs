@@ -49,9 +49,18 @@ public abstract class Component
         {
             if (value && !_enabled)
                 _sceneObject?.Scene.Host.Lifecycle.StartsMayBeDue();
+            if (value == _enabled)
+                return;
             _enabled = value;
+            OnEnabledChanged();
         }
     }
+
+    /// <summary>Told when <see cref="Enabled"/> turns over, for components whose being on shows on screen.</summary>
+    internal virtual void OnEnabledChanged() { }
+
+    /// <summary>The object the component is on, or none before it is attached.</summary>
+    internal SceneObject? Owner => _sceneObject;
 
     private bool _enabled = true;
 

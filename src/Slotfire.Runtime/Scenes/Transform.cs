@@ -65,7 +65,21 @@ public sealed class Transform
     /// <summary>Rotation about z, in degrees, relative to the parent.</summary>
     public float LocalRotation { get; set; }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    /// <summary>Scale relative to the parent; on a UI element it sizes how the element is drawn.</summary>
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale)
+                return;
+            _localScale = value;
+            // A UI element is drawn scaled by its own and its UI parents' scales.
+            SceneObject.GetComponent<UI.UIRect>()?.MarkDrawnChanged();
+        }
+    }
+
+    private Vector2 _localScale = Vector2.One;
 
     /// <summary>Position in the world, through every parent's placement.</summary>
     public Vector3 Position

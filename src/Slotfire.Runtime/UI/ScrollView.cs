@@ -87,6 +87,9 @@ public sealed class ScrollView : Component, IDragSource
         RestUntilKeyOrWheel();
     }
 
+    // A scroll view switched on or off clips what it holds, or no longer does.
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+
     public void OnBeginDrag(PointerEvent e)
     {
     }

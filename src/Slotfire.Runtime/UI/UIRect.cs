@@ -40,12 +40,18 @@ public sealed class UIRect : Component
             || BitConverter.SingleToInt32Bits(field.Y) != BitConverter.SingleToInt32Bits(value.Y))
         {
             Edits++;
+            field = value;
+            DrawnChanges.Mark(this);
             if (_wakeOnEdit is { } watchers)
                 for (var i = 0; i < watchers.Count; i++)
                     watchers[i].Dormant = false;
         }
-        field = value;
     }
+
+    /// <summary>Something that sizes how this element is drawn changed (its object's scale).</summary>
+    internal void MarkDrawnChanged() => DrawnChanges.Mark(this);
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     // Resting layouts that read this rectangle's values.
     private List<Component>? _wakeOnEdit;

@@ -89,6 +89,7 @@ public sealed class SceneObject
         }
         _components.Add(component);
         Transform.ParentSeesChange();
+        Transform.ComponentAdded();
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

@@ -11,27 +11,122 @@ namespace Slotfire.Desktop.Rendering;
 /// Draws the UI in the runtime's draw order, the very order the hit test reads backwards, so
 /// what shows on top is always what a pointer hits. Images show their tinted colour; under a
 /// button that cannot be used everything is also drained of colour, and a held button sinks a
-/// little. A slider is drawn over its object's image, which serves as its track.
+/// little. A slider is drawn over its object's image, which serves as its track. Each canvas's
+/// drawing calls are kept from frame to frame and made again as they were while nothing the
+/// canvas draws has changed (see <see cref="CanvasStamp"/>); a canvas is walked and painted
+/// afresh only after a change.
 /// </summary>
-public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
+public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts, GlyphAtlas atlas)
 {
     private readonly List<UIElement> _elements = new();
     private readonly LabelFit _fit = new();
+    private readonly Dictionary<Canvas, KeptCanvas> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<KeptCanvas> _spare = new();
+    private readonly List<Canvas> _gone = new();
+    private long _sweptAt = -1;
     private float _textScale = 1f;
     private CanvasRect? _clip;
-    private Canvas? _canvas;
+    private CanvasRect? _keptClip;
+    private bool _clipKept;
+    private KeptCanvas _into = null!;
     private float _canvasScale;
 
-    /// <summary>Draws every visible canvas, lowest sort order first.</summary>
-    public void Draw(CanvasRegistry canvases)
+    /// <summary>How many times a canvas was walked and painted afresh, for tests and measurements.</summary>
+    public int Repaints { get; private set; }
+
+    /// <summary>
+    /// Draws every visible canvas, lowest sort order first. Given the host's structure version, it
+    /// looks for destroyed canvases to forget only when that has moved.
+    /// </summary>
+    public void Draw(CanvasRegistry canvases, long structureVersion = -1)
     {
         _textScale = canvases.TextScale;
-        UIDrawOrder.Collect(canvases, _elements);
+        canvases.Sort();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!UIDrawOrder.IsShown(canvas))
+                continue;
+            var kept = KeptOf(canvas);
+            var stamp = canvas.Stamp;
+            if (!kept.Holds(stamp, atlas.StartOvers))
+                Paint(canvas, kept, stamp);
+            Submit(kept);
+        }
+        ClipTo(null);
+        ForgetDestroyed(structureVersion);
+    }
+
+    /// <summary>Walks the canvas and keeps the calls that draw it.</summary>
+    private void Paint(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
+    {
+        Repaints++;
+        // A text placed now may find the atlas full; it then starts over before the next frame.
+        var epoch = atlas.StartOvers;
+        UIDrawOrder.Collect(canvas, _elements);
+        _canvasScale = canvas.Scale;
+        _into = kept;
+        _clipKept = false;
+        kept.Start();
         // Read in place: an element is too large to copy out for each one drawn.
         foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
-            Draw(in e);
-        ClipTo(null);
-        _canvas = null;
+            Paint(in e);
+        kept.Finish(stamp, epoch);
+        _into = null!;
+    }
+
+    /// <summary>Makes the kept calls of one canvas.</summary>
+    private void Submit(KeptCanvas kept)
+    {
+        foreach (ref readonly var c in kept.Calls)
+        {
+            switch (c.Kind)
+            {
+                case KeptCanvas.Kind.Clip:
+                    ClipTo(c.Clip);
+                    break;
+                case KeptCanvas.Kind.Picture:
+                    draw.Texture(textures.Get(c.Image!), c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
+                    break;
+                case KeptCanvas.Kind.Box:
+                    draw.Rectangle(c.Dest, c.Colour);
+                    break;
+                case KeptCanvas.Kind.Circle:
+                    draw.Circle(new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, c.Colour);
+                    break;
+                case KeptCanvas.Kind.Quads:
+                    draw.Textures(c.Texture, kept.Cells(in c), kept.Places(in c), c.Colour);
+                    break;
+            }
+        }
+    }
+
+    private KeptCanvas KeptOf(Canvas canvas)
+    {
+        if (!_kept.TryGetValue(canvas, out var kept))
+        {
+            kept = _spare.Count > 0 ? _spare.Pop() : new KeptCanvas();
+            kept.Start();
+            _kept.Add(canvas, kept);
+        }
+        return kept;
+    }
+
+    /// <summary>Lets go of the calls of canvases destroyed since the structure last changed; they serve canvases to come.</summary>
+    private void ForgetDestroyed(long structureVersion)
+    {
+        if (structureVersion >= 0 && structureVersion == _sweptAt)
+            return;
+        _sweptAt = structureVersion;
+        foreach (var (canvas, kept) in _kept)
+            if (canvas.IsDestroyed)
+                _gone.Add(canvas);
+        foreach (var canvas in _gone)
+        {
+            _spare.Push(_kept[canvas]);
+            _kept.Remove(canvas);
+        }
+        _gone.Clear();
     }
 
     /// <summary>
@@ -49,7 +144,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         _clip = clip;
     }
 
-    private void Draw(in UIElement e)
+    private void Paint(in UIElement e)
     {
         var state = e.Look switch
         {
@@ -58,22 +153,19 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             _ => ControlState.Normal,
         };
         var box = ToPixels(e.ScreenRect, e.Sinks);
-        ClipTo(e.ScreenClip);
+        // The clip is set anew where it changes from one element to the next, as the first one sets it.
+        if (!_clipKept || e.ScreenClip != _keptClip)
+        {
+            _into.Clip(e.ScreenClip);
+            (_keptClip, _clipKept) = (e.ScreenClip, true);
+        }
         if (e.Image is { } image)
             DrawImage(image, box, state);
         if (e.Slider is { } slider)
             DrawSlider(slider, box, slider.Interactable ? state : ControlState.Normal);
         if (e.Label is { } label)
             // Scale animations (a headline popping in) grow the text with its box.
-            DrawLabel(label, box, ScaleOf(e.Canvas) * e.Scale.Y, state);
-    }
-
-    /// <summary>The canvas's screen pixels per unit, worked out once for the run of its elements.</summary>
-    private float ScaleOf(Canvas canvas)
-    {
-        if (!ReferenceEquals(canvas, _canvas))
-            (_canvas, _canvasScale) = (canvas, canvas.Scale);
-        return _canvasScale;
+            DrawLabel(label, box, _canvasScale * e.Scale.Y, state);
     }
 
     private static Rectangle ToPixels(CanvasRect r, bool sinks)
@@ -96,7 +188,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         var colour = ControlLook.Apply(image.Colour, state).ToColor();
         if (image.Sprite is not { } sprite)
         {
-            draw.Rectangle(box, colour);
+            _into.Box(box, colour);
             return;
         }
         var dest = box;
@@ -108,7 +200,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             dest = new Rectangle(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
         }
         var src = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-        draw.Texture(textures.Get(sprite.Image), src, dest, Vector2.Zero, 0f, colour);
+        _into.Picture(sprite.Image, src, dest, colour);
     }
 
     /// <summary>Draws the parts the slider's author did not build as objects of their own: the fill and the handle.</summary>
@@ -119,12 +211,12 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         {
             var height = MathF.Max(2f, MathF.Round(box.Height * 0.35f));
             var fill = new Rectangle(box.X, box.Y + (box.Height - height) / 2f, MathF.Round(box.Width * t), height);
-            draw.Rectangle(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
+            _into.Box(fill, ControlLook.Apply(ControlLook.SliderFill, state).ToColor());
         }
         if (!slider.Interactable || slider.HandleRect is not null)
             return;
         var centre = new Vector2(box.X + box.Width * t, box.Y + box.Height / 2f);
-        draw.Circle(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
+        _into.Circle(centre, box.Height / 2f, ControlLook.Apply(ControlLook.SliderHandle, state).ToColor());
     }
 
     /// <summary>
@@ -150,6 +242,6 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             return;
         var layout = layouts.For(label, label.Layout, LabelFit.Wrap(box, sizePx));
         var colour = ControlLook.Apply(label.Colour, state == ControlState.Greyed ? state : ControlState.Normal);
-        text.Draw(layout, box, sizePx, label.Alignment, colour.ToColor());
+        text.Draw(layout, box, sizePx, label.Alignment, colour.ToColor(), _into);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slotfire.Desktop.Rendering.Text;
 
 namespace Slotfire.Desktop.Rendering;
 
@@ -8,7 +9,7 @@ namespace Slotfire.Desktop.Rendering;
 /// filled circle, clipping. Keeping them in one place lets a listener see the frame exactly as the
 /// drawing library receives it (the bench replays that list against bare library calls).
 /// </summary>
-public sealed class Primitives
+public sealed class Primitives : IQuadSink
 {
     /// <summary>Told of every call after it is made; none in play.</summary>
     public IDrawListener? Listener { get; set; }
@@ -34,6 +35,9 @@ public sealed class Primitives
             for (var i = 0; i < sources.Length; i++)
                 listener.Texture(texture, sources[i], dests[i], Vector2.Zero, 0f, tint);
     }
+
+    void IQuadSink.Quads(Texture2D texture, ReadOnlySpan<Rectangle> sources, ReadOnlySpan<Rectangle> dests, Color tint) =>
+        Textures(texture, sources, dests, tint);
 
     public void Rectangle(Rectangle box, Color colour)
     {

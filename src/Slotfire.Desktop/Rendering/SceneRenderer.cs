@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
         var text = new TextPainter(_draw, _atlas, glyphs);
         _layouts = new LayoutCache(glyphs);
         _world = new WorldPainter(_draw, _textures, text, _layouts);
-        _canvases = new CanvasPainter(_draw, _textures, text, _layouts);
+        _canvases = new CanvasPainter(_draw, _textures, text, _layouts, _atlas);
     }
 
     public TextureCache Textures => _textures;
@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         _draw.Clear(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World);
-        _canvases.Draw(host.Events.Canvases);
+        _canvases.Draw(host.Events.Canvases, host.StructureVersion);
 
         _textures.EndFrame();
         _layouts.DropDestroyed(host.StructureVersion);

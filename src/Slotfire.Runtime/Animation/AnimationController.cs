@@ -26,10 +26,33 @@ public sealed partial class AnimationController : Component
     private string? _pendingState;
 
     /// <summary>Advance clips in real time instead of scaled time (menus that must move while paused).</summary>
-    public bool UseRealTime { get; set; }
+    public bool UseRealTime
+    {
+        get => _useRealTime;
+        set
+        {
+            _useRealTime = value;
+            // A resting loop counts its time as it was; from the next turn on it counts the new way.
+            if (_restingInLoop)
+                Dormant = false;
+        }
+    }
+
+    private bool _useRealTime;
 
     /// <summary>Multiplier of clip time for the whole controller.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            if (_restingInLoop)
+                Dormant = false;
+        }
+    }
+
+    private float _speed = 1f;
 
     /// <summary>How strongly the tints of flash clips show: 0 not at all, 1 as keyed (see <see cref="AnimationClip.IsFlash"/>).</summary>
     public float FlashStrength { get; set; } = 1f;
@@ -43,10 +66,30 @@ public sealed partial class AnimationController : Component
     public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
 
     /// <summary>Seconds into the current pass of the current state's clip.</summary>
-    public float StateTime => _playhead.PassTime;
+    public float StateTime => _restingInLoop ? _playhead.PassTimeAhead(RestedFor(now: true)) : _playhead.PassTime;
 
     /// <summary>Passes of the current clip played, in clip lengths (1 at the end of the first).</summary>
-    public float NormalizedTime => _playhead.NormalizedTime;
+    public float NormalizedTime => _restingInLoop ? _playhead.NormalizedTimeAhead(RestedFor(now: true)) : _playhead.NormalizedTime;
+
+    // A looping clip that holds one pose, in a state that no transition leaves on time, would only
+    // count its time up every frame; it rests instead, and the time it rested is counted when it
+    // next takes its turn (or its time is asked for), at the speed and in the time it counted in.
+    private bool _restingInLoop;
+    private bool _restRealTime;
+    private double _restedAt;
+    private float _restSpeed;
+
+    private double RestClock => _restRealTime ? Clock.RealTime : Clock.Time;
+
+    // The clip time a resting loop has missed: through this frame, or through the last one (when
+    // this frame's time is still to be counted at its turn).
+    private double RestedFor(bool now)
+    {
+        var end = RestClock;
+        if (!now)
+            end -= _restRealTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
+        return Math.Max(0, end - _restedAt) * _restSpeed;
+    }
 
     /// <summary>Adds a state; a second state of the same name is an error line and is ignored.</summary>
     public AnimationController AddState(string name, AnimationClip? clip = null, float speed = 1f)
@@ -99,6 +142,11 @@ public sealed partial class AnimationController : Component
 
     protected internal override void OnLateUpdate()
     {
+        if (_restingInLoop)
+        {
+            _playhead.Skip(RestedFor(now: false));
+            _restingInLoop = false;
+        }
         if (_dirty || !_built)
             Rebuild();
         if (_current < 0)
@@ -128,8 +176,19 @@ public sealed partial class AnimationController : Component
         // transition waits on time), or a clip that had already played to its end when this
         // frame's transitions were looked at (its time stands still, so a transition waiting on
         // it was ready then or never will be), and in both cases none of them ready.
+        // Or a loop that holds one pose, fires nothing and is left on no transition's time: it
+        // would count its time and nothing else.
         var quiet = !_entered && _quietWrites == _valueWrites && _quietState == _current;
-        Dormant = quiet && (_playhead.Clip is null ? _timedChecks[_current].Length == 0 : wasFinished);
+        var untimed = _timedChecks[_current].Length == 0;
+        var stillLoop = untimed && playing is { Loop: true, HoldsStill: true };
+        Dormant = quiet && (playing is null ? untimed : wasFinished || stillLoop);
+        if (Dormant && stillLoop)
+        {
+            _restingInLoop = true;
+            _restRealTime = UseRealTime;
+            _restedAt = RestClock;
+            _restSpeed = Speed * Math.Max(0f, _states[_current].Speed);
+        }
     }
 
     // Something the next frame's look must see has changed.
@@ -253,6 +312,8 @@ public sealed partial class AnimationController : Component
     private void Enter(int state)
     {
         Dormant = false;
+        // The clip starts over, so the time a resting loop missed counts no more.
+        _restingInLoop = false;
         _current = state;
         _playhead.Start(_states[state].Clip, _stateCalls[state]);
         _entered = true;

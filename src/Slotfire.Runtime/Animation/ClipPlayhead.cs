@@ -78,6 +78,33 @@ internal sealed class ClipPlayhead
         }
     }
 
+    /// <summary><see cref="PassTime"/> as it will be once <paramref name="seconds"/> more have passed.</summary>
+    public float PassTimeAhead(double seconds)
+    {
+        var elapsed = Elapsed;
+        Elapsed = elapsed + seconds;
+        var t = PassTime;
+        Elapsed = elapsed;
+        return t;
+    }
+
+    /// <summary><see cref="NormalizedTime"/> as it will be once <paramref name="seconds"/> more have passed.</summary>
+    public float NormalizedTimeAhead(double seconds)
+    {
+        var elapsed = Elapsed;
+        Elapsed = elapsed + seconds;
+        var t = NormalizedTime;
+        Elapsed = elapsed;
+        return t;
+    }
+
+    /// <summary>Moves a clip without events on by <paramref name="seconds"/> at once, as many frames of its time would.</summary>
+    public void Skip(double seconds)
+    {
+        if (Clip is { HasEvents: false } clip && seconds > 0)
+            Elapsed = !clip.Loop && clip.Length > 0f ? Math.Min(Elapsed + seconds, clip.Length) : Elapsed + seconds;
+    }
+
     /// <summary>True once a clip that does not loop has reached its end (always for no clip).</summary>
     public bool IsFinished => Clip is null || (!Clip.Loop && Elapsed >= Clip.Length);
 

@@ -64,6 +64,9 @@ public sealed class InputState
     /// <summary>True in the one frame in which the key went down.</summary>
     public bool WasKeyPressedThisFrame(Key key) => IsKeyDown(key) && !_keyWasDown[(int)key];
 
+    /// <summary>True in a frame in which some key went down: <see cref="WasKeyPressedThisFrame"/> holds for at least one key.</summary>
+    internal bool WasAnyKeyPressedThisFrame { get; private set; }
+
     /// <summary>
     /// Holds (true) or lets go of (false) a key; like the mouse, it holds until changed, and a key
     /// tapped faster than a frame is still seen down in the next frame.
@@ -163,23 +166,28 @@ public sealed class InputState
     /// </summary>
     internal void Advance()
     {
-        Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
+        // Each button's and key's last state is kept in the same pass that works out the new one:
+        // a handful of flags, which a general array copy would cost more to set up than to move.
         for (var b = 0; b < MouseButtons; b++)
         {
+            var was = _mouseWasDown[b] = _mouseDown[b];
             // A press that came and went since the last frame counts as down for this one.
-            _mouseDown[b] = _fedButtons[b] || (_pressedSinceAdvance[b] && !_mouseWasDown[b]);
+            _mouseDown[b] = _fedButtons[b] || (_pressedSinceAdvance[b] && !was);
             _pressedSinceAdvance[b] = false;
         }
         MouseWheel = _fedWheel;
         _fedWheel = 0;
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
-        Array.Copy(_keyDown, _keyWasDown, KeyCount);
+        var anyPressed = false;
         for (var k = 0; k < KeyCount; k++)
         {
-            _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !_keyWasDown[k]);
+            var was = _keyWasDown[k] = _keyDown[k];
+            var down = _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !was);
             _keyPressedSinceAdvance[k] = false;
+            anyPressed |= down && !was;
         }
+        WasAnyKeyPressedThisFrame = anyPressed;
         AdvanceTouches();
     }
 

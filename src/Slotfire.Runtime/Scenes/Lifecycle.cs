@@ -22,6 +22,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
     // made big enough once rather than grown with every component made.
     private readonly List<Component> _updatingSwitchedOff = new(64);
     private readonly List<Component> _lateUpdatingSwitchedOff = new(64);
+    // Resting until a key goes down or the wheel turns; woken all at once when that happens.
+    private readonly List<Component> _keyWaiters = new();
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
     private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
@@ -290,6 +292,28 @@ internal sealed class Lifecycle(Clock clock, Log log)
         Return(c, ref c.LateWalk, _lateUpdating);
     }
 
+    public void RestUntilKeyOrWheel(Component c)
+    {
+        if (!c.WaitsForKeyOrWheel)
+        {
+            c.WaitsForKeyOrWheel = true;
+            _keyWaiters.Add(c);
+        }
+        c.Dormant = true;
+    }
+
+    /// <summary>Frame step 2, once the input has advanced: a key went down or the wheel turned, so what rests until then takes its turns again.</summary>
+    public void KeyOrWheel()
+    {
+        for (var i = 0; i < _keyWaiters.Count; i++)
+        {
+            var c = _keyWaiters[i];
+            c.WaitsForKeyOrWheel = false;
+            c.Dormant = false;
+        }
+        _keyWaiters.Clear();
+    }
+
     private void Return(Component c, ref WalkPlace place, List<Component> list)
     {
         if (place is WalkPlace.Leaving or WalkPlace.LeavingSwitchedOff && ReferenceEquals(list, _walking))
@@ -417,6 +441,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         _lateUpdating.RemoveAll(static c => c.IsDestroyed);
         _updatingSwitchedOff.RemoveAll(static c => c.IsDestroyed);
         _lateUpdatingSwitchedOff.RemoveAll(static c => c.IsDestroyed);
+        _keyWaiters.RemoveAll(static c => c.IsDestroyed);
         // The waiting ones already looked at stay in front, so count how many of them are left.
         var kept = 0;
         var seen = 0;

@@ -35,6 +35,11 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The nearest canvas at or above the object, which draws it, as found at <see cref="DrawingCanvasFoundAt"/> (a structure version).</summary>
+    internal UI.Canvas? DrawingCanvas { get; set; }
+
+    internal long DrawingCanvasFoundAt { get; set; } = -1;
+
     /// <summary>The hit tester's note of this object's components, made the first time a pointer test reaches it.</summary>
     internal UI.HitTester.HitParts? HitParts { get; set; }
 
@@ -89,6 +94,7 @@ public sealed class SceneObject
         }
         _components.Add(component);
         Transform.ParentSeesChange();
+        Transform.ComponentAdded();
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

@@ -26,9 +26,11 @@ public sealed class Button : Component, IClickTarget, IPressTarget
         get => _interactable;
         set
         {
+            var look = Look;
             _interactable = value;
             if (!value)
                 _pressed = false;
+            Looked(look);
         }
     }
 
@@ -52,7 +54,23 @@ public sealed class Button : Component, IClickTarget, IPressTarget
 
     void IClickTarget.OnPointerClick(PointerEvent e) => Click();
 
-    void IPressTarget.OnPointerDown(PointerEvent e) => _pressed = _interactable;
+    void IPressTarget.OnPointerDown(PointerEvent e) => Press(_interactable);
 
-    void IPressTarget.OnPointerUp(PointerEvent e) => _pressed = false;
+    void IPressTarget.OnPointerUp(PointerEvent e) => Press(false);
+
+    private void Press(bool pressed)
+    {
+        var look = Look;
+        _pressed = pressed;
+        Looked(look);
+    }
+
+    // Everything under a button is drawn in its look: a new look is a new picture.
+    private void Looked(ButtonLook before)
+    {
+        if (Look != before)
+            DrawnChanges.Mark(this);
+    }
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 }

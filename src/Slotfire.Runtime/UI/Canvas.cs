@@ -11,7 +11,35 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    private Vector2 _referenceResolution = new(1080, 1920);
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            if (value == _referenceResolution)
+                return;
+            _referenceResolution = value;
+            DrawnEdits++;
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes to what this canvas draws (see <see cref="DrawnChanges"/>); with the rest
+    /// of <see cref="Stamp"/> it tells a frame whose canvas shows what it showed before.
+    /// </summary>
+    public long DrawnEdits { get; internal set; }
+
+    /// <summary>What the canvas's picture hangs on now; equal to the last one, the picture is the same.</summary>
+    public CanvasStamp Stamp
+    {
+        get
+        {
+            var (k, o) = Fit();
+            return new CanvasStamp(DrawnEdits, Host.StructureVersion, k, o, Host.Events.Canvases.TextScale);
+        }
+    }
 
     public int SortOrder { get; set; }
 
@@ -63,6 +91,8 @@ public sealed class Canvas : Component
         var k = r.X <= 0 || r.Y <= 0 || s.Width <= 0 || s.Height <= 0 ? 0f : MathF.Min(s.Width / r.X, s.Height / r.Y);
         return (k, new Vector2((s.Width - r.X * k) / 2f, (s.Height - r.Y * k) / 2f));
     }
+
+    internal override void OnEnabledChanged() => DrawnEdits++;
 
     protected internal override void OnCreate() => Host.Events.Canvases.Add(this);
 

@@ -6,12 +6,48 @@ namespace Slotfire.Runtime.UI;
 /// <summary>A picture filling its object's <see cref="UIRect"/>; with no sprite, a plain tinted box.</summary>
 public sealed class Image : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private Colour _colour = Colour.White;
+    private bool _preserveAspect;
 
-    public Colour Colour { get; set; } = Colour.White;
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(value, _sprite))
+                return;
+            _sprite = value;
+            DrawnChanges.Mark(this);
+        }
+    }
+
+    public Colour Colour
+    {
+        get => _colour;
+        set
+        {
+            if (value.Equals(_colour))
+                return;
+            _colour = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
     /// <summary>Whether the element is hit by pointers; a drag icon turns this off so drops pass through.</summary>
     public bool TakesPointerHits { get; set; } = true;
 
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set
+        {
+            if (value == _preserveAspect)
+                return;
+            _preserveAspect = value;
+            DrawnChanges.Mark(this);
+        }
+    }
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 }

@@ -23,8 +23,11 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         get => _min;
         set
         {
+            var shown = NormalizedValue;
             _min = value;
             Value = _value;
+            if (!NormalizedValue.Equals(shown))
+                DrawnChanges.Mark(this);
         }
     }
 
@@ -33,8 +36,11 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         get => _max;
         set
         {
+            var shown = NormalizedValue;
             _max = value;
             Value = _value;
+            if (!NormalizedValue.Equals(shown))
+                DrawnChanges.Mark(this);
         }
     }
 
@@ -48,14 +54,48 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         }
     }
 
+    private bool _interactable = true;
+    private UIRect? _fillRect;
+    private UIRect? _handleRect;
+
     /// <summary>Whether a pointer can move it; a health bar is shown but not dragged.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (value == _interactable)
+                return;
+            _interactable = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
     /// <summary>The rectangle stretched from the left end to the value (optional).</summary>
-    public UIRect? FillRect { get; set; }
+    public UIRect? FillRect
+    {
+        get => _fillRect;
+        set
+        {
+            if (ReferenceEquals(value, _fillRect))
+                return;
+            _fillRect = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
     /// <summary>The rectangle kept at the value along the track (optional).</summary>
-    public UIRect? HandleRect { get; set; }
+    public UIRect? HandleRect
+    {
+        get => _handleRect;
+        set
+        {
+            if (ReferenceEquals(value, _handleRect))
+                return;
+            _handleRect = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
     public float Value
     {
@@ -86,9 +126,15 @@ public sealed class Slider : Component, IDragSource, IPressTarget
             value = _min;
         if (_wholeNumbers)
             value = MathF.Round(value);
+        var shown = NormalizedValue;
         _value = _max >= _min ? Math.Clamp(value, _min, _max) : _min;
+        // The slider draws its fill and handle where the value sits between its ends.
+        if (!NormalizedValue.Equals(shown))
+            DrawnChanges.Mark(this);
         LayOut();
     }
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     public void AddListener(Action<float> listener) => _listeners.Add(listener);
 

@@ -22,14 +22,59 @@ public enum TextAlignment
 public sealed class TextLabel : Component
 {
     private LabelLayout _layout = LabelLayout.Empty;
+    private string _text = "";
+    private Colour _colour = Colour.White;
+    private float _fontSize = 36f;
+    private TextAlignment _alignment = TextAlignment.Center;
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            // The same letters in a new string draw the same.
+            if (string.Equals(value, _text, StringComparison.Ordinal))
+                return;
+            _text = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
-    public Colour Colour { get; set; } = Colour.White;
+    public Colour Colour
+    {
+        get => _colour;
+        set
+        {
+            if (value.Equals(_colour))
+                return;
+            _colour = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
-    public float FontSize { get; set; } = 36f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (value.Equals(_fontSize))
+                return;
+            _fontSize = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set
+        {
+            if (value == _alignment)
+                return;
+            _alignment = value;
+            DrawnChanges.Mark(this);
+        }
+    }
 
     public bool TakesPointerHits { get; set; }
 
@@ -43,6 +88,8 @@ public sealed class TextLabel : Component
         Text = parsed.Source;
         _layout = parsed;
     }
+
+    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     /// <summary>
     /// The text split into lines and bold runs, for drawing. Parsed again only when the text

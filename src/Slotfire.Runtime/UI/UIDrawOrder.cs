@@ -18,15 +18,26 @@ public static class UIDrawOrder
         into.Clear();
         canvases.Sort();
         for (var i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
-                continue;
-            // The canvas's fit to the screen holds for the whole walk: worked out once, not per element.
-            var (scale, offset) = c.Fit();
-            var on = new CanvasWalk(c, scale, offset, into);
-            Walk(in on, c.Transform, c.Rect, DrawMap.Identity, null, ButtonLook.Normal, isRoot: true);
-        }
+            if (IsShown(canvases[i]))
+                Add(canvases[i], into);
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the elements of one shown canvas, in the same order.</summary>
+    public static void Collect(Canvas canvas, List<UIElement> into)
+    {
+        into.Clear();
+        Add(canvas, into);
+    }
+
+    /// <summary>Whether a canvas is drawn at all: alive, enabled and active in the hierarchy.</summary>
+    public static bool IsShown(Canvas c) => !c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy;
+
+    private static void Add(Canvas c, List<UIElement> into)
+    {
+        // The canvas's fit to the screen holds for the whole walk: worked out once, not per element.
+        var (scale, offset) = c.Fit();
+        var on = new CanvasWalk(c, scale, offset, into);
+        Walk(in on, c.Transform, c.Rect, DrawMap.Identity, null, ButtonLook.Normal, isRoot: true);
     }
 
     /// <summary>What stays the same all through one canvas's walk.</summary>

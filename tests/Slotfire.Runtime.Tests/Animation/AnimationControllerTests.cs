@@ -187,6 +187,36 @@ public class AnimationControllerTests
         Assert.False(anim.Dormant);
     }
 
+    // A loop of one pose that no transition leaves on time rests, yet its time must count on as if
+    // it had played every frame, in the speed and time asked for since, and a trigger must still
+    // take it elsewhere on the next frame.
+    [Fact]
+    public void Controller_resting_in_a_loop_of_one_pose_counts_its_time_and_wakes_to_a_trigger()
+    {
+        var anim = _host.Scene.CreateObject("panel").AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Hidden", new AnimationClip("hidden", loop: true).Offset(0f, new System.Numerics.Vector2(0, -5)).WithLength(1f))
+            .State("Showing", Timed("show", 0.5f))
+            .FromAny("Showing").On("Show")));
+        _host.StepSeconds(2.5f);
+        Assert.True(anim.Dormant, "a loop of one pose kept being visited");
+        Assert.Equal(2.5f, anim.NormalizedTime, 2);
+        Assert.Equal(0.5f, anim.StateTime, 2);
+
+        anim.Speed = 2f;
+        _host.StepSeconds(0.5f);
+        Assert.Equal(3.5f, anim.NormalizedTime, 2);
+        _host.Clock.TimeScale = 0;
+        anim.UseRealTime = true;
+        _host.StepSeconds(0.5f);
+        Assert.Equal(4.5f, anim.NormalizedTime, 2);
+        Assert.True(anim.Dormant);
+
+        anim.SetTrigger("Show");
+        _host.Step(1);
+        Assert.Equal("Showing", anim.CurrentState);
+        Assert.True(anim.StateTime < 0.05f);
+    }
+
     // A clip of one pose is written on entry only; every entry, also back from another state, and
     // a moving clip after it must still show.
     [Fact]

@@ -1,4 +1,5 @@
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Input;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Tests.Scenes;
@@ -293,6 +294,36 @@ public class LifecycleTests
         waker.Act = () => hidden.SetActive(true);
         _host.Step(1);
         Assert.Equal(new[] { "h.update", "h.late" }, journal);
+    }
+
+    // A component resting until a key press or a wheel turn must run in every frame in which some
+    // key goes down (also one tapped and let go between two frames) or the wheel turns, and in no other.
+    [Fact]
+    public void A_component_resting_until_a_key_or_the_wheel_runs_in_the_frames_they_come()
+    {
+        var frames = new List<long>();
+        _host.Scene.CreateObject("keys").AddComponent<KeyWaiter>(k => k.Frames = frames);
+        _host.Step(3);
+        _host.Input.SetKey(Key.Space, true);
+        _host.Step(2);
+        _host.Input.SetKey(Key.Space, false);
+        _host.Input.SetKey(Key.Escape, true);
+        _host.Input.SetKey(Key.Escape, false);
+        _host.Step(2);
+        _host.Input.AddMouseWheel(-1);
+        _host.Step(2);
+        Assert.Equal(new long[] { 1, 4, 6, 8 }, frames);
+    }
+
+    private sealed class KeyWaiter : Component
+    {
+        public List<long> Frames { get; set; } = new();
+
+        protected internal override void OnUpdate()
+        {
+            Frames.Add(Clock.Frame);
+            RestUntilKeyOrWheel();
+        }
     }
 
     private sealed class Spawner : Component

@@ -28,18 +28,28 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
     }
 
     /// <summary>Draws a layout inside a box (screen pixels), aligned as asked.</summary>
-    public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour)
+    public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour) =>
+        Draw(layout, box, sizePx, alignment, colour, draw);
+
+    /// <summary>Hands the quads of a layout inside a box (screen pixels), aligned as asked, to <paramref name="to"/>.</summary>
+    public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour, IQuadSink to)
     {
         if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
             return;
         // A text drawn where it was last frame draws its quads as they were placed then.
-        var epoch = atlas.StartOvers;
-        var place = new QuadPlace(box, sizePx, alignment, epoch);
-        if (layout.HasQuads(place))
-        {
-            draw.Textures(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
-            return;
-        }
+        var place = new QuadPlace(box, sizePx, alignment, atlas.StartOvers);
+        if (!layout.HasQuads(place))
+            Place(layout, box, sizePx, alignment, place);
+        to.Quads(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
+    }
+
+    /// <summary>
+    /// Places the layout's glyph quads for <paramref name="place"/>. A glyph the atlas had no room
+    /// for this frame is left out, and the quads are then kept for this frame only.
+    /// </summary>
+    private void Place(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, in QuadPlace place)
+    {
+        var epoch = place.Epoch;
         var blockHeight = layout.LineCount * LineHeight * sizePx;
         var top = Place(box.Y, box.Height, blockHeight, Vertical(alignment));
         var horizontal = Horizontal(alignment);
@@ -80,12 +90,14 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
                 y = MathF.Round(top + line * LineHeight * sizePx + lineGap - pad);
             }
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
-            var dest = new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch);
-            draw.Texture(atlas.Texture, cell, dest, Vector2.Zero, 0f, colour);
-            layout.SetQuad(quads++, cell, dest);
+            layout.SetQuad(quads++, cell, new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch));
         }
         if (!complete)
+        {
+            // No epoch is ever this one: the next frame places the text again, with the atlas started over.
+            layout.QuadsSet(quads, place with { Epoch = -1 });
             return;
+        }
         if (!cached)
             layout.CellsSet(raster, epoch);
         layout.QuadsSet(quads, place);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Slotfire.Desktop.Rendering;
+using Slotfire.Runtime;
+using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+using Image = Slotfire.Runtime.UI.Image;
+
+namespace Slotfire.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A canvas whose stamp holds is drawn from the calls kept from its last painting: no walk, no
+/// painting, the same calls; a change to one canvas paints that canvas again and shows at once.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class KeptCanvasWindowTests(WindowFixture fixture)
+{
+    [WindowFact]
+    public void Steady_frames_repeat_the_kept_calls_and_a_change_repaints_only_its_own_canvas()
+    {
+        using var rig = new WindowRig(fixture, Build);
+        var painter = rig.Session.Renderer.Canvases;
+        var calls = new CallLog();
+        rig.Frames(3);
+        rig.Session.Renderer.Primitives.Listener = calls;
+
+        var painted = painter.Repaints;
+        var steady = calls.Of(rig, 1);
+        Assert.Equal(steady, calls.Of(rig, 5));
+        Assert.Equal(painted, painter.Repaints);
+        Assert.Contains(steady, c => c.StartsWith("clip", StringComparison.Ordinal));
+
+        var back = rig.Find("Back").GetComponent<Image>()!;
+        back.Colour = new Colour(0, 0, 1, 1);
+        var frame = rig.Frames(1);
+        Assert.Equal(painted + 1, painter.Repaints);
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, new Vector2(20, 20)), new Colour(0, 0, 1, 1)));
+
+        // Back as it was: painted afresh, the calls are the very ones kept before.
+        back.Colour = Colour.White;
+        Assert.Equal(steady, calls.Of(rig, 1));
+        Assert.Equal(painted + 2, painter.Repaints);
+
+        rig.Find("Score").GetComponent<TextLabel>()!.Text = "Score 2";
+        Assert.NotEqual(steady, calls.Of(rig, 1));
+        Assert.Equal(painted + 3, painter.Repaints);
+    }
+
+    [WindowFact]
+    public void A_picture_on_a_steady_canvas_keeps_its_texture()
+    {
+        using var rig = new WindowRig(fixture, Build);
+        var textures = rig.Session.Renderer.Textures;
+        rig.Frames(3);
+        var (count, uploads, painted) = (textures.Count, textures.Uploads, rig.Session.Renderer.Canvases.Repaints);
+
+        var frame = rig.Frames(TextureCache.IdleFramesBeforeFree + 61);
+
+        Assert.Equal((count, uploads, painted), (textures.Count, textures.Uploads, rig.Session.Renderer.Canvases.Repaints));
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, new Vector2(300, 30)), new Colour(1, 0, 0, 1)));
+    }
+
+    /// <summary>Two canvases: a backdrop with a red picture and a clipped list, and a score on top.</summary>
+    private static void Build(Scene scene)
+    {
+        var back = Canvas(scene, "Back", 0);
+        Box(back, "Back", 0, 0, 540, 960).GetComponent<Image>()!.Colour = Colour.White;
+        var red = new RgbaImage(4, 4, "red");
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
+                red.SetPixel(x, y, new Colour(1, 0, 0, 1));
+        Box(back, "Red", 280, 10, 40, 40).GetComponent<Image>()!.Sprite = new Sprite(red);
+        var view = Box(back, "View", 0, 400, 540, 100);
+        view.AddComponent<ScrollView>();
+        for (var i = 0; i < 4; i++)
+            Box(view, $"Row{i}", 0, i * 40, 540, 36).GetComponent<Image>()!.Colour = new Colour(0.2f, 0.2f, 0.2f, 1);
+        var top = Canvas(scene, "Top", 5);
+        Box(top, "Score", 20, 100, 300, 60).AddComponent<TextLabel>(l => (l.Text, l.Colour) = ("Score 1", new Colour(0, 0, 0, 1)));
+    }
+
+    private static SceneObject Canvas(Scene scene, string name, int order)
+    {
+        var obj = scene.CreateObject(name + "Canvas");
+        obj.AddComponent<Canvas>(c => (c.ReferenceResolution, c.SortOrder) = (new Vector2(540, 960), order));
+        return obj;
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var obj = parent.Scene.CreateObject(name, parent.Transform);
+        obj.AddComponent<UIRect>(r => (r.AnchorMin, r.AnchorMax, r.Pivot, r.Position, r.Size) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(w, h)));
+        obj.AddComponent<Image>();
+        return obj;
+    }
+
+    /// <summary>Every drawing call of the last of some frames, written out.</summary>
+    private sealed class CallLog : IDrawListener
+    {
+        private readonly List<string> _frame = new();
+
+        public List<string> Of(WindowRig rig, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _frame.Clear();
+                rig.Session.Frame(WindowRig.Dt);
+            }
+            return _frame.ToList();
+        }
+
+        public void Clear(Color colour) => _frame.Add($"clear {colour}");
+
+        public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint) =>
+            _frame.Add($"texture {texture.Id} {source} {dest} {origin} {rotation} {tint}");
+
+        public void Rectangle(Rectangle box, Color colour) => _frame.Add($"rectangle {box} {colour}");
+
+        public void Circle(Vector2 centre, float radius, Color colour) => _frame.Add($"circle {centre} {radius} {colour}");
+
+        public void BeginClip(int x, int y, int width, int height) => _frame.Add($"clip {x} {y} {width} {height}");
+
+        public void EndClip() => _frame.Add("unclip");
+    }
+}

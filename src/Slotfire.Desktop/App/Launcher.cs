@@ -3,6 +3,7 @@ using Slotfire.Desktop.Platform;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Content;
 using Slotfire.Game.Content.Data;
+using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Settings;
@@ -59,7 +60,14 @@ public static class Launcher
                     throw;
                 }
                 world.SetResult(host);
-                return RegisterScenes(host, content) ? LoadScene(host, sceneName) : ContentError;
+                if (!RegisterScenes(host, content))
+                    return ContentError;
+                var loaded = LoadScene(host, sceneName);
+                // The animations are built on the first frame; the method lookups of their events
+                // are made here meanwhile.
+                if (loaded == 0)
+                    EventLookAhead.Run(host.Scene);
+                return loaded;
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             return new WindowRunner(options, log).Run(world.Task, preparing);
         }

@@ -41,8 +41,9 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         NativeHeap.KeepFrameRoom();
-        // The icon is painted on a worker while the window opens, which mostly waits on the display.
-        var icon = Task.Run(() => GameIcon.Paint(IconSize));
+        // The icon is painted on a thread of its own while the window opens, which mostly waits on
+        // the display; not on the pool, whose first task would hold up the window while the pool starts.
+        var icon = Task.Factory.StartNew(() => GameIcon.Paint(IconSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

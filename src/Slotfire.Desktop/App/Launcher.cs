@@ -2,10 +2,12 @@ using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Platform;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Data;
 using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Desktop.App;
@@ -40,10 +42,14 @@ public static class Launcher
             // made on a thread of their own while the window opens, which mostly waits on the
             // display; the first frame waits for whichever comes last. The settings file is found
             // and the record of the code a start compiles is taken up there too, so the window
-            // does not wait for the user's folders or the record's file.
+            // does not wait for the user's folders or the record's file; and the window's icon is
+            // painted from there on the task pool, so the window waits neither for a thread of
+            // its own to start nor for the pool to start.
             var world = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var icon = new TaskCompletionSource<RgbaImage>(TaskCreationOptions.RunContinuationsAsynchronously);
             var preparing = Task.Factory.StartNew(() =>
             {
+                Task.Run(() => PaintIcon(icon));
                 Task<GameContent> content;
                 GameHost host;
                 try
@@ -69,7 +75,7 @@ public static class Launcher
                     EventLookAhead.Run(host.Scene);
                 return loaded;
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            return new WindowRunner(options, log).Run(world.Task, preparing);
+            return new WindowRunner(options, log).Run(world.Task, preparing, icon.Task);
         }
 
         var host = MakeHost(options, SettingsPath(options), seed, log, guard);
@@ -80,6 +86,18 @@ public static class Launcher
         return options.Headless
             ? new HeadlessRunner(host, options).Run(sceneName)
             : new WindowRunner(options, log).Run(Task.FromResult(host), Task.FromResult(LoadScene(host, sceneName)));
+    }
+
+    private static void PaintIcon(TaskCompletionSource<RgbaImage> icon)
+    {
+        try
+        {
+            icon.SetResult(GameIcon.Paint(GameWindow.IconSize));
+        }
+        catch (Exception e)
+        {
+            icon.SetException(e);
+        }
     }
 
     /// <summary>The settings file of --settings, else the user's (finding the user's folders takes a few milliseconds).</summary>

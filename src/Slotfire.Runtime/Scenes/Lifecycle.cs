@@ -139,7 +139,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
             var c = _pendingStart[i];
             if (c.IsDestroyed)
                 continue;
-            if (!c.Created || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
+            // Asked with this lifecycle's own version, read afresh as a start may switch objects.
+            if (!c.Created || !c.Enabled || !c.SceneObject.IsActiveInHierarchy(HierarchyVersion))
             {
                 // One whose creation hook has still to run (a tree being built) is looked at every time.
                 _waitingMayBeReady |= !c.Created;

@@ -70,6 +70,9 @@ public static class Launcher
                 if (!RegisterScenes(host, content))
                     return ContentError;
                 var loaded = LoadScene(host, sceneName);
+                // The window is mostly still opening: the native calls of the first frame are
+                // made ready meanwhile, on a worker, so the first frame never waits for them here.
+                TransientWorkers.Shared.Run(NativeCallsAhead.Prepare);
                 // The animations are built on the first frame; the method lookups of their events
                 // are made here meanwhile.
                 if (loaded == 0)

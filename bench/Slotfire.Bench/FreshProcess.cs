@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.Globalization;
 using System.Text;
 
 namespace Slotfire.Bench;
@@ -16,10 +16,21 @@ internal static class FreshProcess
     /// <summary>
     /// The folder for what the bench writes between its processes (draw lists, the published build,
     /// settings). It is named after the build the bench runs from, so two checkouts measured at the same
-    /// time on one machine never read or overwrite each other's files.
+    /// time on one machine never read or overwrite each other's files. The name is a plain 64-bit
+    /// FNV-1a hash of the folder's path: a cryptographic one would load OpenSSL and the runtime's
+    /// cryptography into every measured process that reads a settings file or a draw list from
+    /// here, some 5 MB of resident memory that the game itself never maps.
     /// </summary>
     public static string ScratchFolder { get; } = Path.Combine(Path.GetTempPath(), "slotfire-bench",
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(BuildFolder)))[..12].ToLowerInvariant());
+        Fnv1a(Encoding.UTF8.GetBytes(BuildFolder)).ToString("x16", CultureInfo.InvariantCulture)[..12]);
+
+    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in bytes)
+            hash = (hash ^ b) * 1099511628211UL;
+        return hash;
+    }
 
     /// <summary>What <c>dotnet ARGS</c> printed (output, then errors); <paramref name="wallSeconds"/> is from start to exit.</summary>
     public static string Run(out double wallSeconds, params string[] args)

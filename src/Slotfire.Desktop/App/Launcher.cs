@@ -2,9 +2,12 @@ using Slotfire.Desktop.CommandLine;
 using Slotfire.Desktop.Platform;
 using Slotfire.Desktop.Diagnostics;
 using Slotfire.Game.Content;
+using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Data;
+using Slotfire.Runtime.Animation;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Desktop.App;
@@ -31,24 +34,30 @@ public static class Launcher
 
         // A run without a seed still has one, so a crash report can say how to replay it.
         var seed = options.Seed ?? Random.Shared.Next();
-        var settingsPath = options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
         var sceneName = options.Scene ?? SceneCatalog.DefaultScene;
 
         if (!options.Headless && GameWindow.DisplayAvailable)
         {
             // The world (its settings read), the content, the scene list and the first scene are
             // made on a thread of their own while the window opens, which mostly waits on the
-            // display; the first frame waits for whichever comes last. The record of the code a
-            // start compiles is taken up there too, so the window does not wait for its file.
+            // display; the first frame waits for whichever comes last. The settings file is found
+            // and the record of the code a start compiles is taken up there too, so the window
+            // does not wait for the user's folders or the record's file; and the window's icon is
+            // painted from there on the task pool, so the window waits neither for a thread of
+            // its own to start nor for the pool to start.
             var world = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var icon = new TaskCompletionSource<RgbaImage>(TaskCreationOptions.RunContinuationsAsynchronously);
             var preparing = Task.Factory.StartNew(() =>
             {
-                StartUpProfile.Start(settingsPath, sceneName);
-                // The content needs nothing of the world: it is painted and read while the world is made.
-                var content = Task.Run(() => GameContent.LoadShared(soundsLater: true));
+                Task.Run(() => PaintIcon(icon));
+                Task<GameContent> content;
                 GameHost host;
                 try
                 {
+                    var settingsPath = SettingsPath(options);
+                    StartUpProfile.Start(settingsPath, sceneName);
+                    // The content needs nothing of the world: it is painted and read while the world is made.
+                    content = Task.Run(() => GameContent.LoadShared(soundsLater: true));
                     host = MakeHost(options, settingsPath, seed, log, guard);
                 }
                 catch (Exception e)
@@ -57,12 +66,19 @@ public static class Launcher
                     throw;
                 }
                 world.SetResult(host);
-                return RegisterScenes(host, content) ? LoadScene(host, sceneName) : ContentError;
+                if (!RegisterScenes(host, content))
+                    return ContentError;
+                var loaded = LoadScene(host, sceneName);
+                // The animations are built on the first frame; the method lookups of their events
+                // are made here meanwhile.
+                if (loaded == 0)
+                    EventLookAhead.Run(host.Scene);
+                return loaded;
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            return new WindowRunner(options, log).Run(world.Task, preparing);
+            return new WindowRunner(options, log).Run(world.Task, preparing, icon.Task);
         }
 
-        var host = MakeHost(options, settingsPath, seed, log, guard);
+        var host = MakeHost(options, SettingsPath(options), seed, log, guard);
         if (!RegisterScenes(host))
             return ContentError;
         if (!CheckScene(host, sceneName))
@@ -71,6 +87,22 @@ public static class Launcher
             ? new HeadlessRunner(host, options).Run(sceneName)
             : new WindowRunner(options, log).Run(Task.FromResult(host), Task.FromResult(LoadScene(host, sceneName)));
     }
+
+    private static void PaintIcon(TaskCompletionSource<RgbaImage> icon)
+    {
+        try
+        {
+            icon.SetResult(GameIcon.Paint(GameWindow.IconSize));
+        }
+        catch (Exception e)
+        {
+            icon.SetException(e);
+        }
+    }
+
+    /// <summary>The settings file of --settings, else the user's (finding the user's folders takes a few milliseconds).</summary>
+    private static string SettingsPath(LaunchOptions options) =>
+        options.SettingsPath is { } path ? Path.GetFullPath(path) : SettingsStore.DefaultPath();
 
     private static GameHost MakeHost(LaunchOptions options, string settingsPath, int seed, Log log, CrashGuard guard)
     {

@@ -4,6 +4,7 @@ using Slotfire.Desktop.Diagnostics;
 using Slotfire.Desktop.Platform;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
+using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Desktop.App;
 
@@ -19,11 +20,12 @@ public sealed class WindowRunner(LaunchOptions options, Log log)
     /// <summary>
     /// Runs the scene of the host <paramref name="made"/> gives once <paramref name="sceneLoaded"/>
     /// has loaded it (its result is 0, or the exit code of what went wrong, already told). The
-    /// window opens meanwhile; <paramref name="log"/> is the host's.
+    /// window opens meanwhile, wearing the <paramref name="icon"/> painted elsewhere if one is given;
+    /// <paramref name="log"/> is the host's.
     /// </summary>
-    public int Run(Task<GameHost> made, Task<int> sceneLoaded)
+    public int Run(Task<GameHost> made, Task<int> sceneLoaded, Task<RgbaImage>? icon = null)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, log);
+        using var window = GameWindow.Open(options.Width, options.Height, GameWindow.Title, log, icon);
         if (window is null)
             return 1;
         var host = made.GetAwaiter().GetResult();

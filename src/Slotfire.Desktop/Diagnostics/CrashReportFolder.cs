@@ -7,16 +7,25 @@ namespace Slotfire.Desktop.Diagnostics;
 /// ~/.local/state), the user's log folder on macOS and the local application data on Windows.
 /// Only the newest reports are kept, so a game that crashes at every start does not fill a disk.
 /// </summary>
-public sealed class CrashReportFolder(string path)
+public sealed class CrashReportFolder
 {
     public const int Kept = 10;
     private const string Prefix = "crash-";
     private const string Extension = ".txt";
 
-    public string Location { get; } = path;
+    private readonly Lazy<string> _location;
 
-    /// <summary>The folder of this user on this platform.</summary>
-    public static CrashReportFolder ForUser() => new(DefaultPath(Environment.GetEnvironmentVariable));
+    public CrashReportFolder(string path) => _location = new(path);
+
+    private CrashReportFolder(Func<string> where) => _location = new(where);
+
+    public string Location => _location.Value;
+
+    /// <summary>
+    /// The folder of this user on this platform, looked up when a report is written: asking the
+    /// system for the user's folders takes a few milliseconds, and a start has better uses for them.
+    /// </summary>
+    public static CrashReportFolder ForUser() => new(() => DefaultPath(Environment.GetEnvironmentVariable));
 
     /// <summary>The same, reading environment variables through <paramref name="environment"/>.</summary>
     internal static string DefaultPath(Func<string, string?> environment)

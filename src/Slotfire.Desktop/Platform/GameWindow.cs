@@ -3,6 +3,7 @@ using Raylib_cs;
 using Slotfire.Desktop.Input;
 using Slotfire.Game.Content.Art;
 using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Rendering;
 
 namespace Slotfire.Desktop.Platform;
 
@@ -32,8 +33,11 @@ public sealed class GameWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window, or writes why it cannot and returns none.</summary>
-    public static GameWindow? Open(int width, int height, string title, Log log)
+    /// <summary>
+    /// Opens the window, or writes why it cannot and returns none. It wears the <paramref name="icon"/>
+    /// being painted elsewhere, or one painted meanwhile.
+    /// </summary>
+    public static GameWindow? Open(int width, int height, string title, Log log, Task<RgbaImage>? icon = null)
     {
         if (!DisplayAvailable)
         {
@@ -41,8 +45,9 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         NativeHeap.KeepFrameRoom();
-        // The icon is painted on a worker while the window opens, which mostly waits on the display.
-        var icon = Task.Run(() => GameIcon.Paint(IconSize));
+        // The icon is painted on a thread of its own while the window opens, which mostly waits on
+        // the display; not on the pool, whose first task would hold up the window while the pool starts.
+        icon ??= Task.Factory.StartNew(() => GameIcon.Paint(IconSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

@@ -3,6 +3,7 @@ using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Data;
 using Slotfire.Game.Content.Sound;
 using Slotfire.Game.Core;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Game.Content;
 
@@ -59,7 +60,7 @@ public sealed class GameContent
         if (soundsLater)
             return Load(dataFolder, ArtLibrary.Paint(), SoundLibrary.ToBeMade());
         // The sounds are made while the pictures are painted: neither needs the other.
-        var sounds = Task.Run(SoundLibrary.Synthesise);
+        var sounds = TransientWorkers.Shared.Run(SoundLibrary.Synthesise);
         var art = ArtLibrary.Paint();
         return Load(dataFolder, art, sounds.GetAwaiter().GetResult());
     }

@@ -18,8 +18,12 @@ public sealed class DeathUI : Component
     {
         Clock.TimeScale = 1;
         TimesShown++;
+        Shown?.Invoke();
         GetComponent<AnimationPlayer>()?.Play();
     }
+
+    /// <summary>Told each time the screen is brought up.</summary>
+    internal event Action? Shown;
 
     /// <summary>The story again from its first battle, with fresh run data.</summary>
     public void restartGame() => StoryExits.Restart(this);

@@ -50,9 +50,21 @@ internal sealed class EventBinder
         return result;
     }
 
+    /// <summary>Makes the lookups that binding the clip on the object will make, and nothing else.</summary>
+    public static void LookUpAhead(SceneObject obj, AnimationClip clip)
+    {
+        foreach (var e in clip.Events)
+            foreach (var component in obj.Components)
+                if (!component.IsDestroyed)
+                    FindOperation(component.GetType(), e.Operation, e.Argument is not null);
+    }
+
     // What a class's methods are does not change while the program runs, so each lookup is made
     // once per process; objects built again and again (shots, numbers) then bind without reflection.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, bool), MethodInfo?> Found = new();
+
+    /// <summary>Whether the lookup of this operation on this class is made already, for tests.</summary>
+    internal static bool IsLookedUp(Type type, string name, bool hasArgument) => Found.ContainsKey((type, name, hasArgument));
 
     private static MethodInfo? FindOperation(Type type, string name, bool hasArgument) =>
         Found.GetOrAdd((type, name, hasArgument), static key => LookUp(key.Item1, key.Item2, key.Item3));

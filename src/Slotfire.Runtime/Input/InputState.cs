@@ -166,24 +166,26 @@ public sealed class InputState
     /// </summary>
     internal void Advance()
     {
-        Array.Copy(_mouseDown, _mouseWasDown, MouseButtons);
+        // Each button's and key's last state is kept in the same pass that works out the new one:
+        // a handful of flags, which a general array copy would cost more to set up than to move.
         for (var b = 0; b < MouseButtons; b++)
         {
+            var was = _mouseWasDown[b] = _mouseDown[b];
             // A press that came and went since the last frame counts as down for this one.
-            _mouseDown[b] = _fedButtons[b] || (_pressedSinceAdvance[b] && !_mouseWasDown[b]);
+            _mouseDown[b] = _fedButtons[b] || (_pressedSinceAdvance[b] && !was);
             _pressedSinceAdvance[b] = false;
         }
         MouseWheel = _fedWheel;
         _fedWheel = 0;
         MouseDelta = _fedMouse - MousePosition;
         MousePosition = _fedMouse;
-        Array.Copy(_keyDown, _keyWasDown, KeyCount);
         var anyPressed = false;
         for (var k = 0; k < KeyCount; k++)
         {
-            _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !_keyWasDown[k]);
+            var was = _keyWasDown[k] = _keyDown[k];
+            var down = _keyDown[k] = _fedKeys[k] || (_keyPressedSinceAdvance[k] && !was);
             _keyPressedSinceAdvance[k] = false;
-            anyPressed |= _keyDown[k] && !_keyWasDown[k];
+            anyPressed |= down && !was;
         }
         WasAnyKeyPressedThisFrame = anyPressed;
         AdvanceTouches();

@@ -90,14 +90,24 @@ public abstract class Component
     private bool _dormant;
 
     /// <summary>
-    /// Rests (see <see cref="Dormant"/>) until some key goes down: from the frame in which one does,
-    /// the hooks run again, so a component that only answers key presses costs nothing per frame
-    /// in between.
+    /// Rests (see <see cref="Dormant"/>) until some key goes down or the mouse wheel turns: from the
+    /// frame in which one does, the hooks run again, so a component that only answers keys or the
+    /// wheel costs nothing per frame in between.
     /// </summary>
-    protected void RestUntilKeyPress() => Host.Lifecycle.RestUntilKeyPress(this);
+    protected void RestUntilKeyOrWheel() => Host.Lifecycle.RestUntilKeyOrWheel(this);
 
-    // On the lifecycle's list of components woken by the next key press.
-    internal bool WaitsForKeyPress;
+    /// <summary>
+    /// Rests (see <see cref="Dormant"/>) until a child of its object comes or goes, or is switched,
+    /// marked for destruction or given a component, or a component is added to the object itself.
+    /// </summary>
+    protected void RestUntilChildrenChange()
+    {
+        Transform.WakeOnEdit(this);
+        Dormant = true;
+    }
+
+    // On the lifecycle's list of components woken by the next key press or wheel turn.
+    internal bool WaitsForKeyOrWheel;
 
     // Where the component stands in each per-frame walk it belongs to: in it, leaving it at the end
     // of the walk (dormant or on a switched-off object when its turn came), or left out until it

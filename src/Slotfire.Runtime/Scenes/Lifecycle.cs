@@ -22,7 +22,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
     // made big enough once rather than grown with every component made.
     private readonly List<Component> _updatingSwitchedOff = new(64);
     private readonly List<Component> _lateUpdatingSwitchedOff = new(64);
-    // Resting until a key goes down; woken all at once when one does.
+    // Resting until a key goes down or the wheel turns; woken all at once when that happens.
     private readonly List<Component> _keyWaiters = new();
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
@@ -139,7 +139,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
             var c = _pendingStart[i];
             if (c.IsDestroyed)
                 continue;
-            if (!c.Created || !c.Enabled || !c.SceneObject.ActiveInHierarchy)
+            // Asked with this lifecycle's own version, read afresh as a start may switch objects.
+            if (!c.Created || !c.Enabled || !c.SceneObject.IsActiveInHierarchy(HierarchyVersion))
             {
                 // One whose creation hook has still to run (a tree being built) is looked at every time.
                 _waitingMayBeReady |= !c.Created;
@@ -292,23 +293,23 @@ internal sealed class Lifecycle(Clock clock, Log log)
         Return(c, ref c.LateWalk, _lateUpdating);
     }
 
-    public void RestUntilKeyPress(Component c)
+    public void RestUntilKeyOrWheel(Component c)
     {
-        if (!c.WaitsForKeyPress)
+        if (!c.WaitsForKeyOrWheel)
         {
-            c.WaitsForKeyPress = true;
+            c.WaitsForKeyOrWheel = true;
             _keyWaiters.Add(c);
         }
         c.Dormant = true;
     }
 
-    /// <summary>Frame step 2, once the input has advanced: a key went down, so what rests until one does takes its turns again.</summary>
-    public void KeyPressed()
+    /// <summary>Frame step 2, once the input has advanced: a key went down or the wheel turned, so what rests until then takes its turns again.</summary>
+    public void KeyOrWheel()
     {
         for (var i = 0; i < _keyWaiters.Count; i++)
         {
             var c = _keyWaiters[i];
-            c.WaitsForKeyPress = false;
+            c.WaitsForKeyOrWheel = false;
             c.Dormant = false;
         }
         _keyWaiters.Clear();

@@ -35,6 +35,11 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The nearest canvas at or above the object, which draws it, as found at <see cref="DrawingCanvasFoundAt"/> (a structure version).</summary>
+    internal UI.Canvas? DrawingCanvas { get; set; }
+
+    internal long DrawingCanvasFoundAt { get; set; } = -1;
+
     /// <summary>The hit tester's note of this object's components, made the first time a pointer test reaches it.</summary>
     internal UI.HitTester.HitParts? HitParts { get; set; }
 
@@ -51,11 +56,13 @@ public sealed class SceneObject
     internal bool IsActiveInHierarchy(long hierarchyVersion) =>
         _activeCheckedAt == hierarchyVersion ? _activeInHierarchy : CheckActive(hierarchyVersion);
 
+    // Through the parent's kept answer, which is worked out (and kept) on the way if it is older:
+    // the many objects of a hidden screen are each looked at once after a switch, not each all the
+    // way up to the root.
     private bool CheckActive(long hierarchyVersion)
     {
-        var active = true;
-        for (var t = Transform; t is not null && active; t = t.Parent)
-            active = t.SceneObject._activeSelf;
+        var parent = Transform.Parent;
+        var active = _activeSelf && (parent is null || parent.SceneObject.IsActiveInHierarchy(hierarchyVersion));
         _activeInHierarchy = active;
         _activeCheckedAt = hierarchyVersion;
         return active;
@@ -89,6 +96,7 @@ public sealed class SceneObject
         }
         _components.Add(component);
         Transform.ParentSeesChange();
+        Transform.ComponentAdded();
         configure?.Invoke(component);
         Scene.Host.Lifecycle.Register(component);
         return component;

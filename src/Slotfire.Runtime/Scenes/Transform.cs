@@ -24,13 +24,38 @@ public sealed class Transform
     /// Moves on whenever a child comes or goes, or one is switched on or off, marked for
     /// destruction or given a component, so a layout of the children can tell nothing changed.
     /// </summary>
-    internal long ChildrenEdits { get; set; }
+    internal long ChildrenEdits { get; private set; }
 
     /// <summary>This object was switched, marked for destruction or given a component: its parent's edit count moves on.</summary>
-    internal void ParentSeesChange()
+    internal void ParentSeesChange() => Parent?.ChildrenEdited();
+
+    // Resting components that lay out this object's children: woken by any change of the children
+    // (see ChildrenEdits) or of this object's own components.
+    private List<Component>? _wakeOnEdit;
+
+    /// <summary>Wakes a resting component (see <see cref="Component.Dormant"/>) at the next change of the children or of the object's own components.</summary>
+    internal void WakeOnEdit(Component c)
     {
-        if (Parent is not null)
-            Parent.ChildrenEdits++;
+        _wakeOnEdit ??= new List<Component>(1);
+        if (!_wakeOnEdit.Contains(c))
+            _wakeOnEdit.Add(c);
+    }
+
+    /// <summary>A component was added to this object.</summary>
+    internal void ComponentAdded() => WakeWatchers();
+
+    private void ChildrenEdited()
+    {
+        ChildrenEdits++;
+        WakeWatchers();
+    }
+
+    private void WakeWatchers()
+    {
+        if (_wakeOnEdit is not { } watchers)
+            return;
+        for (var i = 0; i < watchers.Count; i++)
+            watchers[i].Dormant = false;
     }
 
     public Transform GetChild(int index) => _children[index];
@@ -164,13 +189,13 @@ public sealed class Transform
     private void AddChild(Transform child)
     {
         _children.Add(child);
-        ChildrenEdits++;
+        ChildrenEdited();
     }
 
     private void RemoveChild(Transform child)
     {
         _children.Remove(child);
-        ChildrenEdits++;
+        ChildrenEdited();
     }
 
     internal void DetachFromParent()

@@ -60,6 +60,7 @@ public sealed class SettingsStore
         _floats.Remove(key);
         _ints[key] = value;
         _dirty = true;
+        Edits++;
     }
 
     public void SetFloat(string key, float value)
@@ -67,7 +68,11 @@ public sealed class SettingsStore
         _ints.Remove(key);
         _floats[key] = value;
         _dirty = true;
+        Edits++;
     }
+
+    /// <summary>Moves on with every write, so what a reader worked out from the settings holds until it does.</summary>
+    public long Edits { get; private set; }
 
     /// <summary>True when there are changes not yet written.</summary>
     public bool HasUnsavedChanges => _dirty;

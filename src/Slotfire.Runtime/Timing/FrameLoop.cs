@@ -6,8 +6,8 @@ namespace Slotfire.Runtime.Timing;
 /// Runs one frame of a host, always in this order:
 /// <list type="number">
 /// <item>first-frame hooks of components created before this frame;</item>
-/// <item>this frame's pointer events (a drop before the end of its drag); when a key went down,
-/// the components resting until a key press wake;</item>
+/// <item>this frame's pointer events (a drop before the end of its drag); when a key went down or
+/// the wheel turned, the components resting until then wake;</item>
 /// <item>per-frame updates, then the bodies move;</item>
 /// <item>routines whose wait is over resume;</item>
 /// <item>late updates;</item>
@@ -26,8 +26,8 @@ public sealed class FrameLoop
         h.Clock.Advance(realDelta);
         h.Lifecycle.StartPending();
         h.Events.Process(h.Input);
-        if (h.Input.WasAnyKeyPressedThisFrame)
-            h.Lifecycle.KeyPressed();
+        if (h.Input.WasAnyKeyPressedThisFrame || h.Input.MouseWheel != 0)
+            h.Lifecycle.KeyOrWheel();
         h.Lifecycle.Update();
         h.Physics.Step(h.Clock.DeltaTime);
         h.Routines.ResumeDue();

@@ -7,19 +7,31 @@ namespace Slotfire.Runtime.UI;
 /// colour, a sprite, a text, a button's look, a slider's value, a UI component switched on or
 /// off, an element's scale. The canvas is the nearest one at or above the object, the one that
 /// draws it. Only writes that change a value count, so a script setting the same text every frame
-/// leaves its canvas steady.
+/// leaves its canvas steady. Which canvas that is, is kept on the object until a component is
+/// added or destroyed or an object is switched or moved somewhere, as a slider moved every frame
+/// would otherwise look it up through every parent each time.
 /// </summary>
 internal static class DrawnChanges
 {
     public static void Mark(Component part)
     {
-        for (var t = part.Owner?.Transform; t is not null; t = t.Parent)
+        if (part.Owner is not { } obj)
+            return;
+        var version = obj.Scene.Host.StructureVersion;
+        if (obj.DrawingCanvasFoundAt != version)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            obj.DrawingCanvas = null;
+            for (var t = obj.Transform; t is not null; t = t.Parent)
             {
-                canvas.DrawnEdits++;
-                return;
+                if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+                {
+                    obj.DrawingCanvas = canvas;
+                    break;
+                }
             }
+            obj.DrawingCanvasFoundAt = version;
         }
+        if (obj.DrawingCanvas is { } drawing)
+            drawing.DrawnEdits++;
     }
 }

@@ -11,19 +11,52 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 public sealed class GridLayout : Component
 {
-    public int Columns { get; set; } = 1;
+    public int Columns
+    {
+        get => _wantedColumns;
+        set
+        {
+            _wantedColumns = value;
+            Dormant = false;
+        }
+    }
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize
+    {
+        get => _wantedCellSize;
+        set
+        {
+            _wantedCellSize = value;
+            Dormant = false;
+        }
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _wantedSpacing;
+        set
+        {
+            _wantedSpacing = value;
+            Dormant = false;
+        }
+    }
+
+    private int _wantedColumns = 1;
+    private Vector2 _wantedCellSize = new(100, 100);
+    private Vector2 _wantedSpacing;
 
     // The frame's layout is left out when it would write what it wrote last time: the same
     // children, none switched, marked for destruction or given a component, none of the
-    // rectangles it placed moved by anyone since, and the grid's settings as they were.
+    // rectangles it placed moved by anyone since, and the grid's settings as they were. Then it
+    // rests until one of those changes: each of them wakes it.
     protected internal override void OnLateUpdate()
     {
         if (!Unchanged())
             Arrange();
+        _own?.WakeOnEdit(this);
+        for (var i = 0; i < _placed.Count; i++)
+            _placed[i].WakeOnEdit(this);
+        RestUntilChildrenChange();
     }
 
     private readonly List<UIRect> _placed = new();

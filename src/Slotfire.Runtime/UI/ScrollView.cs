@@ -15,7 +15,17 @@ public sealed class ScrollView : Component, IDragSource
     private float _offset;
 
     /// <summary>The scrolled rectangle, a child anchored to the viewport's top edge.</summary>
-    public UIRect? Content { get; set; }
+    public UIRect? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            Dormant = false;
+        }
+    }
+
+    private UIRect? _content;
 
     /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
     public float WheelStep { get; set; } = 120f;
@@ -31,6 +41,7 @@ public sealed class ScrollView : Component, IDragSource
             _offset = value == 0f ? value : Math.Clamp(value, 0f, MaxOffset);
             if (Content is not null)
                 Content.Position = new Vector2(Content.Position.X, -_offset);
+            Dormant = false;
         }
     }
 
@@ -64,8 +75,17 @@ public sealed class ScrollView : Component, IDragSource
             Offset -= wheel * WheelStep;
     }
 
-    // The content may have grown or shrunk since the last frame.
-    protected internal override void OnLateUpdate() => Offset = _offset;
+    // The content may have grown or shrunk since the last frame. Scrolled to the top, with the
+    // content put in its place, the next frames change nothing until the wheel turns, the view
+    // is scrolled, or the content is changed or moved by someone else: it rests until then.
+    protected internal override void OnLateUpdate()
+    {
+        Offset = _offset;
+        if (_offset != 0f)
+            return;
+        Content?.WakeOnEdit(this);
+        RestUntilKeyOrWheel();
+    }
 
     // A scroll view switched on or off clips what it holds, or no longer does.
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);

@@ -28,6 +28,7 @@ public sealed class Slider : Component, IDragSource, IPressTarget
             Value = _value;
             if (!NormalizedValue.Equals(shown))
                 DrawnChanges.Mark(this);
+            WakeWatchers();
         }
     }
 
@@ -41,6 +42,7 @@ public sealed class Slider : Component, IDragSource, IPressTarget
             Value = _value;
             if (!NormalizedValue.Equals(shown))
                 DrawnChanges.Mark(this);
+            WakeWatchers();
         }
     }
 
@@ -127,7 +129,10 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         if (_wholeNumbers)
             value = MathF.Round(value);
         var shown = NormalizedValue;
+        var old = _value;
         _value = _max >= _min ? Math.Clamp(value, _min, _max) : _min;
+        if (!_value.Equals(old))
+            WakeWatchers();
         // The slider draws its fill and handle where the value sits between its ends.
         if (!NormalizedValue.Equals(shown))
             DrawnChanges.Mark(this);
@@ -135,6 +140,28 @@ public sealed class Slider : Component, IDragSource, IPressTarget
     }
 
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+
+    // Resting components that show the value or its limits.
+    private List<Component>? _wakeOnChange;
+
+    /// <summary>
+    /// Wakes a component that rests (see <see cref="Component.Dormant"/>) while it shows the value,
+    /// whenever the value or one of its limits changes.
+    /// </summary>
+    public void WakeOnChange(Component c)
+    {
+        _wakeOnChange ??= new List<Component>(1);
+        if (!_wakeOnChange.Contains(c))
+            _wakeOnChange.Add(c);
+    }
+
+    private void WakeWatchers()
+    {
+        if (_wakeOnChange is not { } watchers)
+            return;
+        for (var i = 0; i < watchers.Count; i++)
+            watchers[i].Dormant = false;
+    }
 
     public void AddListener(Action<float> listener) => _listeners.Add(listener);
 

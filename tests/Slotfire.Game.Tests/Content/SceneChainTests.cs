@@ -35,7 +35,7 @@ public sealed class SceneChainTests
     }
 
     private static string EnemyBarTitle(GameHost host) =>
-        host.Scene.Roots.Select(r => r.Transform.Find("EnemyHealthLabel")).First(t => t is not null)!.SceneObject.GetComponent<HealthLabel>()!.title;
+        host.Scene.Roots.Select(r => r.Transform.Find("EnemyHealthLabel")).First(t => t is not null)!.SceneObject.GetComponent<HealthLabel>()!.Title;
 
     [Fact]
     public void Every_scene_the_menus_load_exists()

@@ -296,10 +296,10 @@ public class LifecycleTests
         Assert.Equal(new[] { "h.update", "h.late" }, journal);
     }
 
-    // A component resting until a key press must run in every frame in which some key goes down
-    // (also one tapped and let go between two frames), and in no other.
+    // A component resting until a key press or a wheel turn must run in every frame in which some
+    // key goes down (also one tapped and let go between two frames) or the wheel turns, and in no other.
     [Fact]
-    public void A_component_resting_until_a_key_press_runs_in_the_frames_a_key_goes_down()
+    public void A_component_resting_until_a_key_or_the_wheel_runs_in_the_frames_they_come()
     {
         var frames = new List<long>();
         _host.Scene.CreateObject("keys").AddComponent<KeyWaiter>(k => k.Frames = frames);
@@ -310,7 +310,9 @@ public class LifecycleTests
         _host.Input.SetKey(Key.Escape, true);
         _host.Input.SetKey(Key.Escape, false);
         _host.Step(2);
-        Assert.Equal(new long[] { 1, 4, 6 }, frames);
+        _host.Input.AddMouseWheel(-1);
+        _host.Step(2);
+        Assert.Equal(new long[] { 1, 4, 6, 8 }, frames);
     }
 
     private sealed class KeyWaiter : Component
@@ -320,7 +322,7 @@ public class LifecycleTests
         protected internal override void OnUpdate()
         {
             Frames.Add(Clock.Frame);
-            RestUntilKeyPress();
+            RestUntilKeyOrWheel();
         }
     }
 

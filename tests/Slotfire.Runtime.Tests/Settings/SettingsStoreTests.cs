@@ -52,6 +52,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
     }
 
+    // Readers keep what they worked out from the settings until the edit count moves: every write
+    // of either kind must move it, also one that turns an int into a float of the same name.
+    [Fact]
+    public void Every_write_moves_the_edit_count_on()
+    {
+        var store = Open();
+        var seen = new List<long> { store.Edits };
+        store.SetInt("reducedFlashing", 1);
+        seen.Add(store.Edits);
+        store.SetFloat("reducedFlashing", 1f);
+        seen.Add(store.Edits);
+        store.SetInt("reducedFlashing", 1);
+        seen.Add(store.Edits);
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]

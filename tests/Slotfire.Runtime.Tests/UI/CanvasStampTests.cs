@@ -113,4 +113,22 @@ public class CanvasStampTests
         Assert.Equal(before, canvas.Stamp);
         Assert.NotEqual(nestedBefore, p.Nested.Stamp);
     }
+
+    // The canvas that draws an element is kept between its edits; moved under another canvas, the
+    // element's next edit must tell that one.
+    [Fact]
+    public void An_element_moved_to_another_canvas_tells_that_one_of_its_edits()
+    {
+        var ui = new UiFixture();
+        var other = ui.AddCanvas("other", 1);
+        var rect = ui.Box("box", 10, 10, 100, 40).GetComponent<UIRect>()!;
+        rect.Position += Vector2.One;
+        rect.Transform.SetParent(other.Transform);
+        var (first, second) = (ui.Canvas.DrawnEdits, other.DrawnEdits);
+
+        rect.Position += Vector2.One;
+
+        Assert.Equal(first, ui.Canvas.DrawnEdits);
+        Assert.Equal(second + 1, other.DrawnEdits);
+    }
 }

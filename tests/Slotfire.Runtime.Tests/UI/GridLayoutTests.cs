@@ -17,11 +17,14 @@ public class GridLayoutTests
     [InlineData("a rectangle given to a plain child", "0,0 110,0 0,60 110,60", 110f)]
     [InlineData("more columns", "0,0 110,0 220,0", 50f)]
     [InlineData("the grid resized by someone else", "0,0 110,0 0,60", 110f)]
+    [InlineData("wider cells", "0,0 130,0 0,60", 110f)]
+    [InlineData("more spacing", "0,0 120,0 0,70", 120f)]
+    [InlineData("a rectangle given to the grid", "0,0 110,0 0,60", 110f)]
     public void The_layout_after_a_quiet_frame_still_follows(string change, string places, float height)
     {
         var canvas = _host.Scene.CreateObject("canvas").AddComponent<Canvas>();
         var grid = canvas.SceneObject.CreateChild("grid");
-        var gridRect = grid.AddComponent<UIRect>();
+        var gridRect = change == "a rectangle given to the grid" ? null : grid.AddComponent<UIRect>();
         var layout = grid.AddComponent<GridLayout>(g =>
         {
             g.Columns = 2;
@@ -62,8 +65,17 @@ public class GridLayoutTests
             case "more columns":
                 layout.Columns = 3;
                 break;
+            case "wider cells":
+                layout.CellSize = new Vector2(120, 50);
+                break;
+            case "more spacing":
+                layout.Spacing = new Vector2(20, 20);
+                break;
+            case "a rectangle given to the grid":
+                gridRect = grid.AddComponent<UIRect>();
+                break;
             default:
-                gridRect.Size = new Vector2(7, 7);
+                gridRect!.Size = new Vector2(7, 7);
                 break;
         }
         _host.Step(1);
@@ -76,6 +88,6 @@ public class GridLayoutTests
             var xy = expected[i].Split(',').Select(float.Parse).ToArray();
             Assert.Equal(new Vector2(xy[0], xy[1]), cells[i].GetComponent<UIRect>()!.Position);
         }
-        Assert.Equal(height, gridRect.Size.Y);
+        Assert.Equal(height, gridRect!.Size.Y);
     }
 }

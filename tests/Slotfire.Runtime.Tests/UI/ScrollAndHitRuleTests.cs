@@ -41,6 +41,24 @@ public class ScrollAndHitRuleTests
         Assert.Equal(hit, _ui.Host.Events.HitTest(new Vector2(300, y))?.Name);
     }
 
+    // Scrolled to the top the view rests; content moved by someone else, or a new content, must
+    // still be put in its place by the next frame.
+    [Fact]
+    public void A_view_at_the_top_puts_moved_or_new_content_back_in_place()
+    {
+        var (view, _) = List();
+        _ui.Host.Step(2);
+        view.Content!.Position = new Vector2(0, 50);
+        _ui.Host.Step(1);
+        Assert.Equal(0f, view.Content.Position.Y);
+
+        var other = _ui.Host.Scene.CreateObject("Other", view.Transform).AddComponent<UIRect>(r => r.Position = new Vector2(0, 30));
+        _ui.Host.Step(2);
+        view.Content = other;
+        _ui.Host.Step(1);
+        Assert.Equal(0f, other.Position.Y);
+    }
+
     [Fact]
     public void The_wheel_and_a_drag_on_empty_space_scroll_while_a_drag_on_a_row_is_the_row_s()
     {

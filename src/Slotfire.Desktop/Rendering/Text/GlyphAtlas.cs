@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Slotfire.Desktop.Rendering.Text;
@@ -35,7 +34,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         Texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, format, 1), Width = Size, Height = Size, Mipmaps = 1, Format = format };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        MemoryMarshal.Cast<byte, uint>(_blankRows.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        // Plain loops here and for the white block: the span fills would have the runtime compile
+        // a copy of them for these element types while the first frame waits.
+        var blank = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+        fixed (byte* rows = _blankRows)
+            for (var i = 0; i < _blankRows.Length / 4; i++)
+                ((uint*)rows)[i] = blank;
         var font = Raylib.GetFontDefault();
         // Where the library takes its shapes from by default (a white pixel of its font), to give back on dispose.
         _defaultShapes = new Rectangle(font.Recs[95].X + 2, font.Recs[95].Y + 2, 1, 1);
@@ -123,7 +127,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         _packer.TryPlace(WhiteBlock, WhiteBlock, out var x, out var y);
         var white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
-        new Span<byte>(white, WhiteBlock * WhiteBlock * 4).Fill(255);
+        for (var i = 0; i < WhiteBlock * WhiteBlock * 4; i++)
+            white[i] = 255;
         BlankDownTo(y + WhiteBlock + 1);
         Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), white);
         // Sample well inside the block so filtering never reaches the transparent gutter.

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Desktop.Rendering.Text;
 
@@ -92,7 +93,7 @@ public sealed unsafe class GlyphSource : IGlyphMetrics
     /// cores side by side, so the first frames that show a new letter do not stop to do it. A
     /// field asked for meanwhile is simply worked out twice, to the same bytes.
     /// </summary>
-    public void PrepareInBackground() => Task.Run(() => Parallel.For(First, 127, c => Field(c - First)));
+    public void PrepareInBackground() => TransientWorkers.Shared.Run(() => TransientWorkers.Shared.For(127 - First, c => Field(c)));
 
     public int FieldWidth(int index)
     {

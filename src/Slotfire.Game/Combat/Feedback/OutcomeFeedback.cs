@@ -54,6 +54,8 @@ public sealed class OutcomeFeedback : Component
     private float _flashLeft;
     private Colour _restColour = Colour.White;
     private float _flashFactor = 1f;
+    private float _animatorFlash = 1f;
+    private long _flashSettingsRead = -1;
 
     private const float FlashTime = 0.18f;
     private static readonly Colour FlashColour = new(0.6f, 0.85f, 1.6f, 1f);
@@ -174,9 +176,18 @@ public sealed class OutcomeFeedback : Component
     protected override void OnUpdate()
     {
         Listen();
-        // Read every frame, so a change in the pause menu shows on the next hit.
+        // Looked at every frame, so a change in the pause menu shows on the next hit; read again
+        // only after the settings were written.
         if (animator is not null)
-            animator.FlashStrength = AccessibilitySettings.FlashFactor(Settings);
+        {
+            var settings = Settings;
+            if (settings.Edits != _flashSettingsRead)
+            {
+                _animatorFlash = AccessibilitySettings.FlashFactor(settings);
+                _flashSettingsRead = settings.Edits;
+            }
+            animator.FlashStrength = _animatorFlash;
+        }
         if (_flashLeft <= 0 || flashTarget is null)
             return;
         _flashLeft -= Clock.DeltaTime;

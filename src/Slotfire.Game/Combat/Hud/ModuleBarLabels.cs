@@ -46,7 +46,11 @@ public sealed class ModuleBarLabels : Component
     {
         if (!combatManager.IsAlive())
             return;
-        var icons = combatManager!.ModuleIcons;
+        // The icons are made under the manager's icon parent and leave the list as they leave it:
+        // on that object, nothing here changes until its children do.
+        if (combatManager!.modIconParent == Transform)
+            RestUntilChildrenChange();
+        var icons = combatManager.ModuleIcons;
         var first = icons.Count > 0 ? icons[0] : null;
         if (icons.Count == _seenCount && first == _seenFirst)
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Game.Content.Art;
 
@@ -39,7 +40,7 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
             () => SkyArt.PaintAll().Select(image => new Painted(image, SkyArt.PixelsPerUnit)),
             () => DemoArt.PaintAll().Select(image => new Painted(image, DemoArt.PixelsPerUnit)),
         ];
-        var painting = groups.Select(group => Task.Run(() => group().ToList())).ToArray();
+        var painting = groups.Select(group => TransientWorkers.Shared.Run(() => group().ToList())).ToArray();
         var art = new ArtLibrary();
         foreach (var group in painting)
             foreach (var (image, pixelsPerUnit, pivot) in group.GetAwaiter().GetResult())
@@ -51,7 +52,7 @@ public sealed class ArtLibrary : NamedCatalog<Sprite>
     private static Painted[] Icons((string Name, Colour Badge, Action<Painter> Glyph)[] painters)
     {
         var painted = new Painted[painters.Length];
-        Parallel.For(0, painters.Length, i =>
+        TransientWorkers.Shared.For(painters.Length, i =>
         {
             var (name, badge, glyph) = painters[i];
             painted[i] = new Painted(IconArt.Paint(name, badge, glyph), IconArt.Size);

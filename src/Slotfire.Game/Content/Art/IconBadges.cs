@@ -2,6 +2,7 @@ using System.Numerics;
 using Slotfire.Game.Core;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Game.Content.Art;
 
@@ -50,7 +51,7 @@ internal static class IconBadges
         foreach (var data in modules)
             if (data.sprite is { } sprite && done.Add(sprite.Image))
                 cuts.Add((sprite.Image, OutlineOf(data)));
-        Parallel.For(0, cuts.Count, i => Shape(cuts[i].Image, cuts[i].Outline));
+        TransientWorkers.Shared.For(cuts.Count, i => Shape(cuts[i].Image, cuts[i].Outline));
     }
 
     /// <summary>The outline of a module's icon: its type's, except that armor has one of its own whichever type lays it on.</summary>

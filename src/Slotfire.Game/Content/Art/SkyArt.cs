@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Game.Content.Art;
 
@@ -39,7 +40,7 @@ internal static class SkyArt
     {
         // The launch strip (k = -1), then the loop's; none needs another, so they are painted side by side.
         var strips = new RgbaImage[LoopNames.Length + 1];
-        Parallel.For(0, strips.Length, i => strips[i] = Strip(i == 0 ? StartName : LoopNames[i - 1], i - 1));
+        TransientWorkers.Shared.For(strips.Length, i => strips[i] = Strip(i == 0 ? StartName : LoopNames[i - 1], i - 1));
         return strips;
     }
 

@@ -106,7 +106,7 @@ internal static class HudBuilder
         }).SceneObject.AddComponent<HealthLabel>(h =>
         {
             h.bar = slider;
-            h.title = title;
+            h.Title = title;
         });
         return slider;
     }

@@ -1,4 +1,5 @@
 using Slotfire.Runtime.Audio;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Game.Content.Sound;
 
@@ -50,13 +51,13 @@ public sealed class SoundLibrary : NamedCatalog<AudioClip>
         var making = new Task(MakeAll);
         if (Interlocked.CompareExchange(ref _made, making, null) is { } other)
             return other;
-        making.Start(TaskScheduler.Default);
+        making.Start(TransientWorkers.Shared);
         return making;
     }
 
     private void MakeAll()
     {
-        Parallel.For(0, _recipes.Length, i =>
+        TransientWorkers.Shared.For(_recipes.Length, i =>
         {
             var (clip, make) = _recipes[i];
             if (!clip.IsReady)

@@ -8,13 +8,25 @@ namespace Slotfire.Game.Content.Widgets;
 /// Writes a health bar's value and maximum beside a name ("Scrapper 31 / 50"), only when one
 /// of them has changed, so steady play writes nothing. The texts of every whole value up to the
 /// maximum are written once, when the name or the maximum changes, so a hit in a fight builds
-/// no new text either; they are kept parsed, so drawing them parses nothing.
+/// no new text either; they are kept parsed, so drawing them parses nothing. Between changes it
+/// rests: the bar wakes it when its value or maximum changes, and so does a new name.
 /// </summary>
 public sealed class HealthLabel : Component
 {
     internal Slider? bar;
 
-    internal string title = "";
+    /// <summary>The name written before the numbers.</summary>
+    internal string Title
+    {
+        get => _title;
+        set
+        {
+            _title = value;
+            Dormant = false;
+        }
+    }
+
+    private string _title = "";
 
     private TextLabel? _label;
     private float _shownValue = float.NaN;
@@ -32,13 +44,17 @@ public sealed class HealthLabel : Component
 
     protected override void OnLateUpdate()
     {
-        if (bar is null || _label is null || (bar.Value == _shownValue && bar.MaxValue == _shownMax && ReferenceEquals(title, _textsTitle)))
+        if (bar is null || _label is null)
+            return;
+        bar.WakeOnChange(this);
+        Dormant = true;
+        if (bar.Value == _shownValue && bar.MaxValue == _shownMax && ReferenceEquals(_title, _textsTitle))
             return;
         _shownValue = bar.Value;
         _shownMax = bar.MaxValue;
         var value = MathF.Ceiling(MathF.Max(0, _shownValue));
         var max = MathF.Ceiling(_shownMax);
-        if (!ReferenceEquals(title, _textsTitle) || max != _textsMax)
+        if (!ReferenceEquals(_title, _textsTitle) || max != _textsMax)
             WriteTexts(max);
         if (value < _texts.Length)
             _label.Show(_texts[(int)value]);
@@ -48,7 +64,7 @@ public sealed class HealthLabel : Component
 
     private void WriteTexts(float max)
     {
-        _textsTitle = title;
+        _textsTitle = _title;
         _textsMax = max;
         var count = max >= 0 && max < MostWritten ? (int)max + 1 : 0;
         _texts = new LabelLayout[count];
@@ -57,5 +73,5 @@ public sealed class HealthLabel : Component
     }
 
     private string Text(float value, float max) =>
-        $"{title}  {value.ToString(CultureInfo.InvariantCulture)} / {max.ToString(CultureInfo.InvariantCulture)}";
+        $"{_title}  {value.ToString(CultureInfo.InvariantCulture)} / {max.ToString(CultureInfo.InvariantCulture)}";
 }

@@ -6,7 +6,7 @@ namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
 /// Lines the UI rectangles of its children up in a centred row whenever an icon comes or goes (at
-/// a press, not every frame). Children being destroyed are left out at once. The last child is
+/// a press, not every frame; in between it rests until its children change). Children being destroyed are left out at once. The last child is
 /// the module the use button fires next, so the row runs against child order: the next icon goes
 /// leftmost and the rest follow to its right in the order they will be used, read like a line of
 /// text. The <see cref="marker"/>, if it is one of the children, is not an icon: it goes behind
@@ -31,6 +31,8 @@ public sealed class IconRow : Component
         for (var i = 0; i < count; i++)
             if (IsIcon(Transform.GetChild(i).SceneObject))
                 live++;
+        // What is counted changes only with the children, which wake it.
+        RestUntilChildrenChange();
         if (count == _laidOutChildren && live == _laidOutIcons)
             return;
         _laidOutChildren = count;

@@ -30,7 +30,7 @@ public sealed class KeyButton : Component
     protected override void OnUpdate()
     {
         // Only a frame in which some key goes down can press the button.
-        RestUntilKeyPress();
+        RestUntilKeyOrWheel();
         if (!Input.WasKeyPressedThisFrame(key) || button is not { IsDestroyed: false } target || !Reachable(target))
             return;
         target.Click();

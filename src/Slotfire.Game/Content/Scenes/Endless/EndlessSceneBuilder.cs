@@ -71,7 +71,7 @@ internal static class EndlessSceneBuilder
             fighter.SceneObject.AddComponent<EnemyHealth>(h => h.health = data.health);
             // The enemy's bar is named after whoever this floor brings.
             if (hud.Canvas.Transform.Find("EnemyHealthLabel")?.SceneObject.GetComponent<HealthLabel>() is { } label)
-                label.title = data.name.ToUpperInvariant();
+                label.Title = data.name.ToUpperInvariant();
         });
     }
 

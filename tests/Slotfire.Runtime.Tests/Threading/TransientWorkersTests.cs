@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Slotfire.Runtime.Threading;
+
+namespace Slotfire.Runtime.Tests.Threading;
+
+public class TransientWorkersTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 6)]
+    [InlineData(3, 9)]
+    [InlineData(8, 4)]
+    public async Task Nested_batches_run_every_index_once_and_never_on_more_threads_than_allowed(int most, int groups)
+    {
+        const int perGroup = 40;
+        var workers = new TransientWorkers(most);
+        var runs = new int[groups * perGroup];
+        var (active, mostActive) = (0, 0);
+        void Body(int index)
+        {
+            var now = Interlocked.Increment(ref active);
+            InterlockedMax(ref mostActive, now);
+            Thread.SpinWait(20_000);
+            Interlocked.Increment(ref runs[index]);
+            Interlocked.Decrement(ref active);
+        }
+
+        // As the art is painted: groups on the workers, each handing out a batch of its own.
+        var tasks = Enumerable.Range(0, groups)
+            .Select(g => workers.Run(() => workers.For(perGroup, i => Body(g * perGroup + i))))
+            .ToArray();
+        await Task.WhenAll(tasks).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.All(runs, n => Assert.Equal(1, n));
+        Assert.InRange(mostActive, 1, most);
+    }
+
+    [Fact]
+    public async Task The_workers_end_once_their_work_is_done()
+    {
+        var workers = new TransientWorkers(4);
+        var onWorkers = 0;
+        workers.For(64, _ =>
+        {
+            Thread.SpinWait(20_000);
+            if (Thread.CurrentThread.Name == "transient worker")
+                Interlocked.Increment(ref onWorkers);
+        });
+        Assert.True(onWorkers > 0, "no index ran on a worker");
+        Assert.InRange(workers.Threads, 0, 4);
+
+        var waited = Stopwatch.StartNew();
+        while (workers.Threads > 0 && waited.Elapsed < TransientWorkers.Linger * 20)
+            Thread.Sleep(20);
+        Assert.Equal(0, workers.Threads);
+
+        // Work handed out later starts new ones.
+        Assert.Equal(7, await workers.Run(() => 7));
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        for (var seen = Volatile.Read(ref target); value > seen; seen = Volatile.Read(ref target))
+            if (Interlocked.CompareExchange(ref target, value, seen) == seen)
+                return;
+    }
+}

@@ -9,6 +9,7 @@ using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Settings;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Desktop.App;
 
@@ -43,13 +44,13 @@ public static class Launcher
             // display; the first frame waits for whichever comes last. The settings file is found
             // and the record of the code a start compiles is taken up there too, so the window
             // does not wait for the user's folders or the record's file; and the window's icon is
-            // painted from there on the task pool, so the window waits neither for a thread of
-            // its own to start nor for the pool to start.
+            // painted from there on a start-up worker, so the window does not wait for a thread
+            // to start.
             var world = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
             var icon = new TaskCompletionSource<RgbaImage>(TaskCreationOptions.RunContinuationsAsynchronously);
             var preparing = Task.Factory.StartNew(() =>
             {
-                Task.Run(() => PaintIcon(icon));
+                TransientWorkers.Shared.Run(() => PaintIcon(icon));
                 Task<GameContent> content;
                 GameHost host;
                 try

@@ -50,20 +50,33 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             var kept = KeptOf(canvas);
             var stamp = canvas.Stamp;
             if (!kept.Holds(stamp, atlas.StartOvers))
-                Paint(canvas, kept, stamp);
+                Update(canvas, kept, stamp);
             Submit(kept);
         }
         ClipTo(null);
         ForgetDestroyed(structureVersion);
     }
 
-    /// <summary>Walks the canvas and keeps the calls that draw it.</summary>
+    /// <summary>
+    /// Walks the canvas and keeps the calls that draw it, unless only the scene's structure moved
+    /// and the walk finds the elements the kept calls were painted from.
+    /// </summary>
+    private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
+    {
+        var structureOnly = kept.HoldsButStructure(stamp, atlas.StartOvers);
+        UIDrawOrder.Collect(canvas, _elements);
+        if (structureOnly && kept.PaintedFrom(_elements))
+            kept.Restamp(stamp);
+        else
+            Paint(canvas, kept, stamp);
+    }
+
+    /// <summary>Paints the elements just collected from the canvas and keeps the calls that draw them.</summary>
     private void Paint(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
         Repaints++;
         // A text placed now may find the atlas full; it then starts over before the next frame.
         var epoch = atlas.StartOvers;
-        UIDrawOrder.Collect(canvas, _elements);
         _canvasScale = canvas.Scale;
         _into = kept;
         _clipKept = false;
@@ -71,7 +84,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         // Read in place: an element is too large to copy out for each one drawn.
         foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
             Paint(in e);
-        kept.Finish(stamp, epoch);
+        kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }
 

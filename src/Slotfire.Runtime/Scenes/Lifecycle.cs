@@ -144,7 +144,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
             {
                 // One whose creation hook has still to run (a tree being built) is looked at every time.
                 _waitingMayBeReady |= !c.Created;
-                _pendingStart[kept++] = c;
+                KeepAt(_pendingStart, kept++, i, c);
                 continue;
             }
             var (update, late) = HooksOf(c.GetType());
@@ -157,7 +157,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         _waitingSeen = kept;
         // Components created during the starts above wait for the next frame.
         for (var i = count; i < _pendingStart.Count; i++)
-            _pendingStart[kept++] = _pendingStart[i];
+            KeepAt(_pendingStart, kept++, i, _pendingStart[i]);
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
@@ -277,9 +277,17 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 }
                 place = WalkPlace.In;
             }
-            list[kept++] = c;
+            KeepAt(list, kept++, i, c);
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    // A component kept in a list being compacted moves down only when something before it left:
+    // storing one into a list of components costs a type check, and most stay where they are.
+    private static void KeepAt(List<Component> list, int kept, int at, Component c)
+    {
+        if (kept != at)
+            list[kept] = c;
     }
 
     /// <summary>A dormant component has work again: it takes its turns from now on.</summary>
@@ -453,7 +461,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 continue;
             if (i < _waitingSeen)
                 seen++;
-            _pendingStart[kept++] = c;
+            KeepAt(_pendingStart, kept++, i, c);
         }
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
         _waitingSeen = seen;

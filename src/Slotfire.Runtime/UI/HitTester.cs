@@ -85,6 +85,7 @@ internal sealed class HitTester(CanvasRegistry canvases)
 
         public List<Component> Flagged { get; } = new();
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public static HitParts Of(SceneObject obj)
         {
             var parts = obj.HitParts ??= new HitParts();

@@ -118,7 +118,9 @@ public sealed class UIRect : Component
         _layoutParentFoundAt = lifecycle.StructureVersion;
     }
 
+    // Worked out for every element a hit test passes, so it is compiled into the walk.
     /// <summary>The rectangle when its parent's rectangle is <paramref name="parent"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public CanvasRect Within(CanvasRect parent)
     {
         var aMin = parent.PointAt(AnchorMin);

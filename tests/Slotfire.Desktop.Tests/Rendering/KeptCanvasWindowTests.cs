@@ -5,6 +5,7 @@ using Slotfire.Runtime;
 using Slotfire.Runtime.Rendering;
 using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
+using Camera2D = Slotfire.Runtime.Rendering.Camera2D;
 using Image = Slotfire.Runtime.UI.Image;
 
 namespace Slotfire.Desktop.Tests.Rendering;
@@ -45,6 +46,30 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         rig.Find("Score").GetComponent<TextLabel>()!.Text = "Score 2";
         Assert.NotEqual(steady, calls.Of(rig, 1));
         Assert.Equal(painted + 3, painter.Repaints);
+    }
+
+    [WindowFact]
+    public void Objects_coming_and_going_elsewhere_keep_the_calls_and_a_ui_object_switched_off_repaints()
+    {
+        using var rig = new WindowRig(fixture, Build);
+        var painter = rig.Session.Renderer.Canvases;
+        var calls = new CallLog();
+        rig.Frames(3);
+        rig.Session.Renderer.Primitives.Listener = calls;
+        var steady = calls.Of(rig, 1);
+        var painted = painter.Repaints;
+
+        var spark = rig.Host.Scene.CreateObject("Spark");
+        spark.AddComponent<Camera2D>();
+        Assert.Equal(steady.Skip(1), calls.Of(rig, 1).Skip(1));
+        spark.SetActive(false);
+        rig.Find("Red").Transform.LocalScale = new Vector2(1, 1);
+        Assert.Equal(steady, calls.Of(rig, 1));
+        Assert.Equal(painted, painter.Repaints);
+
+        rig.Find("Row2").SetActive(false);
+        Assert.Equal(steady.Count - 1, calls.Of(rig, 1).Count);
+        Assert.Equal(painted + 1, painter.Repaints);
     }
 
     [WindowFact]

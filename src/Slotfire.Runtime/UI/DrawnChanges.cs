@@ -13,6 +13,15 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 internal static class DrawnChanges
 {
+    /// <summary>Writes a value <paramref name="part"/> is drawn with, and marks its canvas when the value is a new one.</summary>
+    public static void Set<T>(Component part, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Mark(part);
+    }
+
     public static void Mark(Component part)
     {
         if (part.Owner is not { } obj)

@@ -10,44 +10,14 @@ public sealed class Image : Component
     private Colour _colour = Colour.White;
     private bool _preserveAspect;
 
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set
-        {
-            if (ReferenceEquals(value, _sprite))
-                return;
-            _sprite = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public Sprite? Sprite { get => _sprite; set => DrawnChanges.Set(this, ref _sprite, value); }
 
-    public Colour Colour
-    {
-        get => _colour;
-        set
-        {
-            if (value.Equals(_colour))
-                return;
-            _colour = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public Colour Colour { get => _colour; set => DrawnChanges.Set(this, ref _colour, value); }
 
     /// <summary>Whether the element is hit by pointers; a drag icon turns this off so drops pass through.</summary>
     public bool TakesPointerHits { get; set; } = true;
 
-    public bool PreserveAspect
-    {
-        get => _preserveAspect;
-        set
-        {
-            if (value == _preserveAspect)
-                return;
-            _preserveAspect = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public bool PreserveAspect { get => _preserveAspect; set => DrawnChanges.Set(this, ref _preserveAspect, value); }
 
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 }

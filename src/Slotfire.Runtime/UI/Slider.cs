@@ -18,33 +18,9 @@ public sealed class Slider : Component, IDragSource, IPressTarget
     private float _value;
     private bool _wholeNumbers;
 
-    public float MinValue
-    {
-        get => _min;
-        set
-        {
-            var shown = NormalizedValue;
-            _min = value;
-            Value = _value;
-            if (!NormalizedValue.Equals(shown))
-                DrawnChanges.Mark(this);
-            WakeWatchers();
-        }
-    }
+    public float MinValue { get => _min; set => SetLimit(ref _min, value); }
 
-    public float MaxValue
-    {
-        get => _max;
-        set
-        {
-            var shown = NormalizedValue;
-            _max = value;
-            Value = _value;
-            if (!NormalizedValue.Equals(shown))
-                DrawnChanges.Mark(this);
-            WakeWatchers();
-        }
-    }
+    public float MaxValue { get => _max; set => SetLimit(ref _max, value); }
 
     public bool WholeNumbers
     {
@@ -61,43 +37,13 @@ public sealed class Slider : Component, IDragSource, IPressTarget
     private UIRect? _handleRect;
 
     /// <summary>Whether a pointer can move it; a health bar is shown but not dragged.</summary>
-    public bool Interactable
-    {
-        get => _interactable;
-        set
-        {
-            if (value == _interactable)
-                return;
-            _interactable = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public bool Interactable { get => _interactable; set => DrawnChanges.Set(this, ref _interactable, value); }
 
     /// <summary>The rectangle stretched from the left end to the value (optional).</summary>
-    public UIRect? FillRect
-    {
-        get => _fillRect;
-        set
-        {
-            if (ReferenceEquals(value, _fillRect))
-                return;
-            _fillRect = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public UIRect? FillRect { get => _fillRect; set => DrawnChanges.Set(this, ref _fillRect, value); }
 
     /// <summary>The rectangle kept at the value along the track (optional).</summary>
-    public UIRect? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            if (ReferenceEquals(value, _handleRect))
-                return;
-            _handleRect = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public UIRect? HandleRect { get => _handleRect; set => DrawnChanges.Set(this, ref _handleRect, value); }
 
     public float Value
     {
@@ -137,6 +83,17 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         if (!NormalizedValue.Equals(shown))
             DrawnChanges.Mark(this);
         LayOut();
+    }
+
+    // A new limit clamps the value again; the fill and handle move when the value's place between the ends does.
+    private void SetLimit(ref float limit, float value)
+    {
+        var shown = NormalizedValue;
+        limit = value;
+        Value = _value;
+        if (!NormalizedValue.Equals(shown))
+            DrawnChanges.Mark(this);
+        WakeWatchers();
     }
 
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);

@@ -27,54 +27,14 @@ public sealed class TextLabel : Component
     private float _fontSize = 36f;
     private TextAlignment _alignment = TextAlignment.Center;
 
-    public string Text
-    {
-        get => _text;
-        set
-        {
-            // The same letters in a new string draw the same.
-            if (string.Equals(value, _text, StringComparison.Ordinal))
-                return;
-            _text = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    // Strings compare by their letters: the same letters in a new string draw the same.
+    public string Text { get => _text; set => DrawnChanges.Set(this, ref _text, value); }
 
-    public Colour Colour
-    {
-        get => _colour;
-        set
-        {
-            if (value.Equals(_colour))
-                return;
-            _colour = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public Colour Colour { get => _colour; set => DrawnChanges.Set(this, ref _colour, value); }
 
-    public float FontSize
-    {
-        get => _fontSize;
-        set
-        {
-            if (value.Equals(_fontSize))
-                return;
-            _fontSize = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public float FontSize { get => _fontSize; set => DrawnChanges.Set(this, ref _fontSize, value); }
 
-    public TextAlignment Alignment
-    {
-        get => _alignment;
-        set
-        {
-            if (value == _alignment)
-                return;
-            _alignment = value;
-            DrawnChanges.Mark(this);
-        }
-    }
+    public TextAlignment Alignment { get => _alignment; set => DrawnChanges.Set(this, ref _alignment, value); }
 
     public bool TakesPointerHits { get; set; }
 

@@ -35,10 +35,10 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     public int Repaints { get; private set; }
 
     /// <summary>
-    /// Draws every visible canvas, lowest sort order first. Given the host's structure version, it
-    /// looks for destroyed canvases to forget only when that has moved.
+    /// Draws every visible canvas, lowest sort order first. It looks for destroyed canvases to
+    /// forget only when the host's <paramref name="structureVersion"/> has moved.
     /// </summary>
-    public void Draw(CanvasRegistry canvases, long structureVersion = -1)
+    public void Draw(CanvasRegistry canvases, long structureVersion)
     {
         _textScale = canvases.TextScale;
         canvases.Sort();
@@ -68,16 +68,16 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         if (structureOnly && kept.PaintedFrom(_elements))
             kept.Restamp(stamp);
         else
-            Paint(canvas, kept, stamp);
+            Paint(kept, stamp);
     }
 
-    /// <summary>Paints the elements just collected from the canvas and keeps the calls that draw them.</summary>
-    private void Paint(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
+    /// <summary>Paints the elements just collected from a canvas and keeps the calls that draw them; the stamp holds the canvas's scale.</summary>
+    private void Paint(KeptCanvas kept, in CanvasStamp stamp)
     {
         Repaints++;
         // A text placed now may find the atlas full; it then starts over before the next frame.
         var epoch = atlas.StartOvers;
-        _canvasScale = canvas.Scale;
+        _canvasScale = stamp.Scale;
         _into = kept;
         _clipKept = false;
         kept.Start();
@@ -128,7 +128,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// <summary>Lets go of the calls of canvases destroyed since the structure last changed; they serve canvases to come.</summary>
     private void ForgetDestroyed(long structureVersion)
     {
-        if (structureVersion >= 0 && structureVersion == _sweptAt)
+        if (structureVersion == _sweptAt)
             return;
         _sweptAt = structureVersion;
         foreach (var (canvas, kept) in _kept)

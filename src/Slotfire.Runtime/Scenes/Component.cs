@@ -106,6 +106,10 @@ public abstract class Component
         Dormant = true;
     }
 
+    // Found not ready to start at the lifecycle's last look (an object switched off, or itself
+    // disabled); switching an object on looks for these under it before looking at them all again.
+    internal bool WaitsToStart;
+
     // On the lifecycle's list of components woken by the next key press or wheel turn.
     internal bool WaitsForKeyOrWheel;
 

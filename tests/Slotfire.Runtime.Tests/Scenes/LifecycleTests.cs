@@ -137,6 +137,43 @@ public class LifecycleTests
         Assert.DoesNotContain("kept.start", journal);
     }
 
+    // A screen hidden since the scene was made, with its waiting component some levels down and
+    // other objects switched on meanwhile, so it has been looked at and set aside more than once.
+    [Theory]
+    [InlineData("screen", 0)]
+    [InlineData("panel", 0)]
+    [InlineData("button", 0)]
+    [InlineData("screen", 40)]
+    public void Switching_on_an_object_starts_the_waiting_components_under_it(string switchedOn, int emptyObjectsBefore)
+    {
+        var journal = new List<string>();
+        var screen = _host.Scene.CreateObject("screen");
+        for (var i = 0; i < emptyObjectsBefore; i++)
+            screen.CreateChild($"filler{i}");
+        var panel = screen.CreateChild("panel");
+        var button = panel.CreateChild("button");
+        button.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "button"; });
+        var byName = new Dictionary<string, SceneObject> { ["screen"] = screen, ["panel"] = panel, ["button"] = button };
+        byName[switchedOn].SetActive(false);
+        var shot = _host.Scene.CreateObject("shot");
+        shot.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "shot"; });
+        _host.Step(1);
+        for (var i = 0; i < 2; i++)
+        {
+            shot.SetActive(false);
+            _host.Step(1);
+            shot.SetActive(true);
+            _host.Step(1);
+        }
+        Assert.DoesNotContain("button.start", journal);
+
+        byName[switchedOn].SetActive(true);
+        _host.Step(1);
+
+        Assert.Contains("button.start", journal);
+        Assert.Contains("button.update", journal);
+    }
+
     [Fact]
     public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
     {

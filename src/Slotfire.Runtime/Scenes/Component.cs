@@ -48,7 +48,7 @@ public abstract class Component
         set
         {
             if (value && !_enabled)
-                _sceneObject?.Scene.Host.Lifecycle.StartsMayBeDue();
+                _sceneObject?.Scene.Host.Lifecycle.ComponentEnabled(this);
             if (value == _enabled)
                 return;
             _enabled = value;
@@ -107,7 +107,8 @@ public abstract class Component
     }
 
     // Found not ready to start at the lifecycle's last look (an object switched off, or itself
-    // disabled); switching an object on looks for these under it before looking at them all again.
+    // disabled); switching an object on looks for these under it, and enabling a component asks
+    // whether it is one, before they are all looked at again.
     internal bool WaitsToStart;
 
     // On the lifecycle's list of components woken by the next key press or wheel turn.

@@ -88,11 +88,15 @@ internal sealed class Lifecycle(Clock clock, Log log)
     }
 
     /// <summary>
-    /// Something may have made a waiting component ready to start: an object switched on or moved
-    /// to another parent, a component enabled. Until then the waiting ones are not looked at, so a
-    /// big hidden screen costs nothing per frame.
+    /// A component was enabled, which may make it ready to start. The waiting ones are looked at
+    /// again only if it is one of them; until something like this happens they are not looked at,
+    /// so a big hidden screen costs nothing per frame.
     /// </summary>
-    public void StartsMayBeDue() => _startsMayBeDue = _waitingMayBeReady = true;
+    public void ComponentEnabled(Component component)
+    {
+        _startsMayBeDue = true;
+        _waitingMayBeReady |= component.WaitsToStart;
+    }
 
     /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
     public long HierarchyVersion { get; private set; }

@@ -174,6 +174,37 @@ public class LifecycleTests
         Assert.Contains("button.update", journal);
     }
 
+    // A component set aside more than once, last when its own object was switched on while it
+    // could not start yet (a parent hidden, or itself disabled), starts on the switch or enabling
+    // that makes it ready.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_not_ready_when_its_object_is_switched_on_starts_when_it_becomes_ready(bool waitsForEnabling)
+    {
+        var journal = new List<string>();
+        var screen = _host.Scene.CreateObject("screen");
+        var panel = screen.CreateChild("panel");
+        var probe = panel.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "panel"; });
+        if (waitsForEnabling)
+            probe.Enabled = false;
+        else
+            screen.SetActive(false);
+        panel.SetActive(false);
+        _host.Step(2);
+        panel.SetActive(true);
+        _host.Step(2);
+        Assert.DoesNotContain("panel.start", journal);
+
+        if (waitsForEnabling)
+            probe.Enabled = true;
+        else
+            screen.SetActive(true);
+        _host.Step(1);
+
+        Assert.Contains("panel.start", journal);
+    }
+
     [Fact]
     public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
     {

@@ -14,7 +14,9 @@ namespace Slotfire.Desktop.Rendering;
 /// little. A slider is drawn over its object's image, which serves as its track. Each canvas's
 /// drawing calls are kept from frame to frame and made again as they were while nothing the
 /// canvas draws has changed (see <see cref="CanvasStamp"/>); a canvas is walked and painted
-/// afresh only after a change.
+/// afresh only after a change. A kept call that cannot touch a pixel of the screen, or of the
+/// clip it is drawn under, is not made (a panel slid out of view costs next to nothing); its
+/// picture is still asked for, so the texture stays up for when the panel slides back.
 /// </summary>
 public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts, GlyphAtlas atlas)
 {
@@ -26,6 +28,9 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     private long _sweptAt = -1;
     private float _textScale = 1f;
     private CanvasRect? _clip;
+    private Rectangle _screen;
+    // The screen within the clip in force: calls that miss it are not made.
+    private Rectangle _area;
     private CanvasRect? _keptClip;
     private bool _clipKept;
     private KeptCanvas _into = null!;
@@ -36,11 +41,15 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
 
     /// <summary>
     /// Draws every visible canvas, lowest sort order first. Given the host's structure version, it
-    /// looks for destroyed canvases to forget only when that has moved.
+    /// looks for destroyed canvases to forget only when that has moved. Calls falling wholly
+    /// outside a screen of <paramref name="screenWidth"/> by <paramref name="screenHeight"/> pixels are left out.
     /// </summary>
-    public void Draw(CanvasRegistry canvases, long structureVersion = -1)
+    public void Draw(CanvasRegistry canvases, int screenWidth, int screenHeight, long structureVersion = -1)
     {
         _textScale = canvases.TextScale;
+        // Every frame's canvases start unclipped (the last frame ended so).
+        _screen = new Rectangle(0, 0, screenWidth, screenHeight);
+        _area = _screen;
         canvases.Sort();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -93,13 +102,19 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     {
         foreach (ref readonly var c in kept.Calls)
         {
+            if (c.Kind == KeptCanvas.Kind.Clip)
+            {
+                ClipTo(c.Clip);
+                continue;
+            }
+            // A picture is asked for even when it is not drawn: one out of view is not freed and uploaded again.
+            var texture = c.Kind == KeptCanvas.Kind.Picture ? textures.Get(c.Image!) : c.Texture;
+            if (KeptCanvas.Misses(c.Bounds, _area))
+                continue;
             switch (c.Kind)
             {
-                case KeptCanvas.Kind.Clip:
-                    ClipTo(c.Clip);
-                    break;
                 case KeptCanvas.Kind.Picture:
-                    draw.Texture(textures.Get(c.Image!), c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
+                    draw.Texture(texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
                     break;
                 case KeptCanvas.Kind.Box:
                     draw.Rectangle(c.Dest, c.Colour);
@@ -108,7 +123,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                     draw.Circle(new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, c.Colour);
                     break;
                 case KeptCanvas.Kind.Quads:
-                    draw.Textures(c.Texture, kept.Cells(in c), kept.Places(in c), c.Colour);
+                    draw.Textures(texture, kept.Cells(in c), kept.Places(in c), c.Colour);
                     break;
             }
         }
@@ -152,9 +167,24 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             return;
         if (_clip is not null)
             draw.EndClip();
+        _area = _screen;
         if (clip is { } c)
-            draw.BeginClip((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        {
+            var (x, y, w, h) = ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            draw.BeginClip(x, y, w, h);
+            _area = Within(_screen, new Rectangle(x, y, w, h));
+        }
         _clip = clip;
+    }
+
+    /// <summary>The part of <paramref name="a"/> inside <paramref name="b"/> (of no size when they do not meet).</summary>
+    private static Rectangle Within(in Rectangle a, in Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var w = MathF.Max(0f, MathF.Min(a.X + a.Width, b.X + b.Width) - x);
+        var h = MathF.Max(0f, MathF.Min(a.Y + a.Height, b.Y + b.Height) - y);
+        return new Rectangle(x, y, w, h);
     }
 
     private void Paint(in UIElement e)

@@ -27,8 +27,12 @@ public sealed class KeptCanvas : IQuadSink
         Clip,
     }
 
-    /// <summary>One call: a circle keeps its centre in Dest.X/Y and its radius in Dest.Width; quads are Count cells and places from Start.</summary>
-    public readonly record struct Call(Kind Kind, RgbaImage? Image, Texture2D Texture, Rectangle Source, Rectangle Dest, Color Colour, int Start, int Count, CanvasRect? Clip);
+    /// <summary>
+    /// One call: a circle keeps its centre in Dest.X/Y and its radius in Dest.Width; quads are
+    /// Count cells and places from Start. Bounds is the part of the screen the call can touch
+    /// (none for a clip), worked out once when the call is kept.
+    /// </summary>
+    public readonly record struct Call(Kind Kind, RgbaImage? Image, Texture2D Texture, Rectangle Source, Rectangle Dest, Color Colour, int Start, int Count, CanvasRect? Clip, Rectangle Bounds);
 
     private readonly List<Call> _calls = new();
     private readonly List<UIElement> _elements = new();
@@ -86,15 +90,19 @@ public sealed class KeptCanvas : IQuadSink
         _complete = true;
     }
 
-    public void Clip(CanvasRect? clip) => _calls.Add(new Call(Kind.Clip, null, default, default, default, default, 0, 0, clip));
+    public void Clip(CanvasRect? clip) => _calls.Add(new Call(Kind.Clip, null, default, default, default, default, 0, 0, clip, default));
 
     public void Picture(RgbaImage image, Rectangle source, Rectangle dest, Color tint) =>
-        _calls.Add(new Call(Kind.Picture, image, default, source, dest, tint, 0, 0, null));
+        _calls.Add(new Call(Kind.Picture, image, default, source, dest, tint, 0, 0, null, Spanned(dest)));
 
-    public void Box(Rectangle box, Color colour) => _calls.Add(new Call(Kind.Box, null, default, default, box, colour, 0, 0, null));
+    public void Box(Rectangle box, Color colour) => _calls.Add(new Call(Kind.Box, null, default, default, box, colour, 0, 0, null, Spanned(box)));
 
-    public void Circle(Vector2 centre, float radius, Color colour) =>
-        _calls.Add(new Call(Kind.Circle, null, default, default, new Rectangle(centre.X, centre.Y, radius, 0f), colour, 0, 0, null));
+    public void Circle(Vector2 centre, float radius, Color colour)
+    {
+        var r = MathF.Abs(radius);
+        var square = new Rectangle(centre.X - r, centre.Y - r, 2f * r, 2f * r);
+        _calls.Add(new Call(Kind.Circle, null, default, default, new Rectangle(centre.X, centre.Y, radius, 0f), colour, 0, 0, null, square));
+    }
 
     public void Quads(Texture2D texture, ReadOnlySpan<Rectangle> sources, ReadOnlySpan<Rectangle> dests, Color tint)
     {
@@ -108,7 +116,35 @@ public sealed class KeptCanvas : IQuadSink
         }
         sources.CopyTo(_cells.AsSpan(_quads));
         dests.CopyTo(_places.AsSpan(_quads));
-        _calls.Add(new Call(Kind.Quads, null, texture, default, default, tint, _quads, sources.Length, null));
+        _calls.Add(new Call(Kind.Quads, null, texture, default, default, tint, _quads, sources.Length, null, Spanned(dests)));
         _quads += sources.Length;
+    }
+
+    /// <summary>Whether a call with these bounds cannot touch a pixel of <paramref name="area"/> (both spanned, width and height not below zero).</summary>
+    public static bool Misses(in Rectangle bounds, in Rectangle area) =>
+        bounds.X >= area.X + area.Width || bounds.X + bounds.Width <= area.X ||
+        bounds.Y >= area.Y + area.Height || bounds.Y + bounds.Height <= area.Y;
+
+    /// <summary>The rectangle with its corners in order: a box of negative size still covers the pixels between its corners.</summary>
+    private static Rectangle Spanned(in Rectangle r)
+    {
+        var (x0, x1) = r.Width < 0 ? (r.X + r.Width, r.X) : (r.X, r.X + r.Width);
+        var (y0, y1) = r.Height < 0 ? (r.Y + r.Height, r.Y) : (r.Y, r.Y + r.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The bounds of a run of quads: the box around every one of them.</summary>
+    private static Rectangle Spanned(ReadOnlySpan<Rectangle> quads)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var q in quads)
+        {
+            var s = Spanned(q);
+            x0 = MathF.Min(x0, s.X);
+            y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X + s.Width);
+            y1 = MathF.Max(y1, s.Y + s.Height);
+        }
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 }

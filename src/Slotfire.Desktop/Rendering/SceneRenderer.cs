@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
         _draw.Clear(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World);
-        _canvases.Draw(host.Events.Canvases, host.StructureVersion);
+        _canvases.Draw(host.Events.Canvases, host.Screen.Width, host.Screen.Height, host.StructureVersion);
 
         _textures.EndFrame();
         _layouts.DropDestroyed(host.StructureVersion);

@@ -48,7 +48,7 @@ public abstract class Component
         set
         {
             if (value && !_enabled)
-                _sceneObject?.Scene.Host.Lifecycle.StartsMayBeDue();
+                _sceneObject?.Scene.Host.Lifecycle.ComponentEnabled(this);
             if (value == _enabled)
                 return;
             _enabled = value;
@@ -105,6 +105,11 @@ public abstract class Component
         Transform.WakeOnEdit(this);
         Dormant = true;
     }
+
+    // Found not ready to start at the lifecycle's last look (an object switched off, or itself
+    // disabled); switching an object on looks for these under it, and enabling a component asks
+    // whether it is one, before they are all looked at again.
+    internal bool WaitsToStart;
 
     // On the lifecycle's list of components woken by the next key press or wheel turn.
     internal bool WaitsForKeyOrWheel;

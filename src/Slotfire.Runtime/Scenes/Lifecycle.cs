@@ -88,11 +88,15 @@ internal sealed class Lifecycle(Clock clock, Log log)
     }
 
     /// <summary>
-    /// Something may have made a waiting component ready to start: an object switched on or moved
-    /// to another parent, a component enabled. Until then the waiting ones are not looked at, so a
-    /// big hidden screen costs nothing per frame.
+    /// A component was enabled, which may make it ready to start. The waiting ones are looked at
+    /// again only if it is one of them; until something like this happens they are not looked at,
+    /// so a big hidden screen costs nothing per frame.
     /// </summary>
-    public void StartsMayBeDue() => _startsMayBeDue = _waitingMayBeReady = true;
+    public void ComponentEnabled(Component component)
+    {
+        _startsMayBeDue = true;
+        _waitingMayBeReady |= component.WaitsToStart;
+    }
 
     /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
     public long HierarchyVersion { get; private set; }
@@ -103,15 +107,46 @@ internal sealed class Lifecycle(Clock clock, Log log)
     /// </summary>
     public long StructureVersion { get; private set; }
 
-    /// <summary>An object was switched on or off or moved; <paramref name="mayStartSomething"/> unless it was only switched off.</summary>
-    public void HierarchyChanged(bool mayStartSomething)
+    /// <summary>
+    /// An object was switched on or off or moved; <paramref name="mayStartSomething"/> unless it was
+    /// only switched off. When <paramref name="switchedOn"/> is given, only components on it and
+    /// below it can have become ready, so the waiting ones elsewhere keep their last answer.
+    /// </summary>
+    public void HierarchyChanged(bool mayStartSomething, SceneObject? switchedOn = null)
     {
         HierarchyVersion++;
         StructureVersion++;
         if (mayStartSomething)
-            _startsMayBeDue = _waitingMayBeReady = true;
+        {
+            _startsMayBeDue = true;
+            if (!_waitingMayBeReady)
+                _waitingMayBeReady = switchedOn is null || HoldsWaiting(switchedOn.Transform, ObjectsLookedAtForWaiting);
+        }
         ReturnSwitchedOff(_updatingSwitchedOff, _updating, late: false);
         ReturnSwitchedOff(_lateUpdatingSwitchedOff, _lateUpdating, late: true);
+    }
+
+    // A shot or pop-up switched on in a fight is a handful of objects; beyond this many, a look at
+    // every waiting component is cheaper than the walk, so the walk gives up and says "maybe".
+    private const int ObjectsLookedAtForWaiting = 32;
+
+    // Whether a waiting component already looked at sits on this object or below it; true too when
+    // the walk gave up, as then it cannot tell.
+    private static bool HoldsWaiting(Transform root, int budget) => HoldsWaiting(root, ref budget);
+
+    private static bool HoldsWaiting(Transform t, ref int budget)
+    {
+        if (--budget < 0)
+            return true;
+        var components = t.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].WaitsToStart)
+                return true;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (HoldsWaiting(children[i], ref budget))
+                return true;
+        return false;
     }
 
     private void ReturnSwitchedOff(List<Component> left, List<Component> list, bool late)
@@ -144,9 +179,11 @@ internal sealed class Lifecycle(Clock clock, Log log)
             {
                 // One whose creation hook has still to run (a tree being built) is looked at every time.
                 _waitingMayBeReady |= !c.Created;
+                c.WaitsToStart = true;
                 KeepAt(_pendingStart, kept++, i, c);
                 continue;
             }
+            c.WaitsToStart = false;
             var (update, late) = HooksOf(c.GetType());
             if (update)
                 InsertInCreationOrder(_updating, c);

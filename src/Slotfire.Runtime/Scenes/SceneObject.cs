@@ -77,7 +77,7 @@ public sealed class SceneObject
             return;
         _activeSelf = active;
         Transform.ParentSeesChange();
-        Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active);
+        Scene.Host.Lifecycle.HierarchyChanged(mayStartSomething: active, switchedOn: active ? this : null);
     }
 
     /// <summary>

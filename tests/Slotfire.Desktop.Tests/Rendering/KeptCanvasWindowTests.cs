@@ -86,16 +86,83 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, new Vector2(300, 30)), new Colour(1, 0, 0, 1)));
     }
 
+    [WindowFact]
+    public void A_call_wholly_off_the_screen_or_outside_its_clip_is_not_made_and_one_partly_on_is()
+    {
+        using var rig = new WindowRig(fixture, BuildOffScreen);
+        var calls = new DestLog();
+        rig.Frames(3);
+        rig.Session.Renderer.Primitives.Listener = calls;
+        var screen = new Rectangle(0, 0, WindowFixture.Width, WindowFixture.Height);
+
+        var steady = calls.Of(rig, 1);
+        Assert.All(steady, d => Assert.False(KeptCanvas.Misses(d, screen), $"{d} is off the screen"));
+        // Partly on: the box at the left edge, and the list's rows but the last, which lies below the list.
+        Assert.Contains(new Rectangle(-20, 60, 40, 40), steady);
+        Assert.Equal(3, steady.Count(d => d.Width == 540 && d.Height == 36));
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(rig.Frames(1), new Vector2(5, 80)), new Colour(0, 1, 0, 1)));
+
+        // Slid into view, everything is drawn at once: the box, the picture and every glyph of the text.
+        foreach (var (name, x, y) in new[] { ("Left", 20f, 10f), ("Right", 400f, 10f), ("Below", 20f, 800f) })
+            rig.Find(name).GetComponent<UIRect>()!.Position = new Vector2(x, y);
+        var shown = calls.Of(rig, 1);
+        Assert.Contains(new Rectangle(20, 10, 300, 40), shown);
+        Assert.Contains(new Rectangle(400, 10, 40, 40), shown);
+        Assert.True(shown.Count(d => d.Y >= 800 && d.Y < 860) >= "Far below".Replace(" ", "").Length);
+        Assert.All(shown, d => Assert.False(KeptCanvas.Misses(d, screen)));
+    }
+
+    [WindowFact]
+    public void A_picture_kept_off_the_screen_keeps_its_texture_for_when_it_comes_back()
+    {
+        using var rig = new WindowRig(fixture, BuildOffScreen);
+        var textures = rig.Session.Renderer.Textures;
+        rig.Frames(3);
+        var (count, uploads) = (textures.Count, textures.Uploads);
+
+        rig.Frames(TextureCache.IdleFramesBeforeFree + 61);
+        Assert.Equal((count, uploads), (textures.Count, textures.Uploads));
+
+        rig.Find("Right").GetComponent<UIRect>()!.Position = new Vector2(400, 10);
+        var frame = rig.Frames(1);
+        Assert.Equal(uploads, textures.Uploads);
+        Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, new Vector2(420, 30)), new Colour(1, 0, 0, 1)));
+    }
+
+    /// <summary>
+    /// A panel's worth of things around the screen: a box off its left, a red picture off its
+    /// right, a text below it, a box across its left edge and a list whose last row is clipped away.
+    /// </summary>
+    private static void BuildOffScreen(Scene scene)
+    {
+        var canvas = Canvas(scene, "Panel", 0);
+        Box(canvas, "Left", -600, 10, 300, 40).GetComponent<Image>()!.Colour = Colour.White;
+        Box(canvas, "Edge", -20, 60, 40, 40).GetComponent<Image>()!.Colour = new Colour(0, 1, 0, 1);
+        Box(canvas, "Right", 560, 10, 40, 40).GetComponent<Image>()!.Sprite = new Sprite(Red());
+        var below = Box(canvas, "Below", 20, 1000, 500, 60);
+        below.GetComponent<Image>()!.Colour = new Colour(0, 0, 0, 0);
+        below.AddComponent<TextLabel>(l => (l.Text, l.Colour) = ("Far below", Colour.White));
+        var view = Box(canvas, "View", 0, 400, 540, 100);
+        view.AddComponent<ScrollView>();
+        for (var i = 0; i < 4; i++)
+            Box(view, $"Row{i}", 0, i * 40, 540, 36).GetComponent<Image>()!.Colour = new Colour(0.2f, 0.2f, 0.2f, 1);
+    }
+
+    private static RgbaImage Red()
+    {
+        var red = new RgbaImage(4, 4, "red");
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
+                red.SetPixel(x, y, new Colour(1, 0, 0, 1));
+        return red;
+    }
+
     /// <summary>Two canvases: a backdrop with a red picture and a clipped list, and a score on top.</summary>
     private static void Build(Scene scene)
     {
         var back = Canvas(scene, "Back", 0);
         Box(back, "Back", 0, 0, 540, 960).GetComponent<Image>()!.Colour = Colour.White;
-        var red = new RgbaImage(4, 4, "red");
-        for (var y = 0; y < 4; y++)
-            for (var x = 0; x < 4; x++)
-                red.SetPixel(x, y, new Colour(1, 0, 0, 1));
-        Box(back, "Red", 280, 10, 40, 40).GetComponent<Image>()!.Sprite = new Sprite(red);
+        Box(back, "Red", 280, 10, 40, 40).GetComponent<Image>()!.Sprite = new Sprite(Red());
         var view = Box(back, "View", 0, 400, 540, 100);
         view.AddComponent<ScrollView>();
         for (var i = 0; i < 4; i++)
@@ -146,5 +213,39 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         public void BeginClip(int x, int y, int width, int height) => _frame.Add($"clip {x} {y} {width} {height}");
 
         public void EndClip() => _frame.Add("unclip");
+    }
+
+    /// <summary>Where each drawing call of the last of some frames lands (a circle as its square).</summary>
+    private sealed class DestLog : IDrawListener
+    {
+        private readonly List<Rectangle> _frame = new();
+
+        public List<Rectangle> Of(WindowRig rig, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _frame.Clear();
+                rig.Session.Frame(WindowRig.Dt);
+            }
+            return _frame.ToList();
+        }
+
+        public void Clear(Color colour)
+        {
+        }
+
+        public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint) => _frame.Add(dest);
+
+        public void Rectangle(Rectangle box, Color colour) => _frame.Add(box);
+
+        public void Circle(Vector2 centre, float radius, Color colour) => _frame.Add(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius));
+
+        public void BeginClip(int x, int y, int width, int height)
+        {
+        }
+
+        public void EndClip()
+        {
+        }
     }
 }

@@ -137,6 +137,74 @@ public class LifecycleTests
         Assert.DoesNotContain("kept.start", journal);
     }
 
+    // A screen hidden since the scene was made, with its waiting component some levels down and
+    // other objects switched on meanwhile, so it has been looked at and set aside more than once.
+    [Theory]
+    [InlineData("screen", 0)]
+    [InlineData("panel", 0)]
+    [InlineData("button", 0)]
+    [InlineData("screen", 40)]
+    public void Switching_on_an_object_starts_the_waiting_components_under_it(string switchedOn, int emptyObjectsBefore)
+    {
+        var journal = new List<string>();
+        var screen = _host.Scene.CreateObject("screen");
+        for (var i = 0; i < emptyObjectsBefore; i++)
+            screen.CreateChild($"filler{i}");
+        var panel = screen.CreateChild("panel");
+        var button = panel.CreateChild("button");
+        button.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "button"; });
+        var byName = new Dictionary<string, SceneObject> { ["screen"] = screen, ["panel"] = panel, ["button"] = button };
+        byName[switchedOn].SetActive(false);
+        var shot = _host.Scene.CreateObject("shot");
+        shot.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "shot"; });
+        _host.Step(1);
+        for (var i = 0; i < 2; i++)
+        {
+            shot.SetActive(false);
+            _host.Step(1);
+            shot.SetActive(true);
+            _host.Step(1);
+        }
+        Assert.DoesNotContain("button.start", journal);
+
+        byName[switchedOn].SetActive(true);
+        _host.Step(1);
+
+        Assert.Contains("button.start", journal);
+        Assert.Contains("button.update", journal);
+    }
+
+    // A component set aside more than once, last when its own object was switched on while it
+    // could not start yet (a parent hidden, or itself disabled), starts on the switch or enabling
+    // that makes it ready.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_not_ready_when_its_object_is_switched_on_starts_when_it_becomes_ready(bool waitsForEnabling)
+    {
+        var journal = new List<string>();
+        var screen = _host.Scene.CreateObject("screen");
+        var panel = screen.CreateChild("panel");
+        var probe = panel.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "panel"; });
+        if (waitsForEnabling)
+            probe.Enabled = false;
+        else
+            screen.SetActive(false);
+        panel.SetActive(false);
+        _host.Step(2);
+        panel.SetActive(true);
+        _host.Step(2);
+        Assert.DoesNotContain("panel.start", journal);
+
+        if (waitsForEnabling)
+            probe.Enabled = true;
+        else
+            screen.SetActive(true);
+        _host.Step(1);
+
+        Assert.Contains("panel.start", journal);
+    }
+
     [Fact]
     public void Components_update_in_creation_order_even_when_an_earlier_one_started_later()
     {

@@ -187,7 +187,8 @@ public sealed partial class AnimationController : Component
             _restingInLoop = true;
             _restRealTime = UseRealTime;
             _restedAt = RestClock;
-            _restSpeed = Speed * Math.Max(0f, _states[_current].Speed);
+            // As in a frame's step: a controller run backwards holds its time.
+            _restSpeed = Math.Max(0f, Speed * Math.Max(0f, _states[_current].Speed));
         }
     }
 

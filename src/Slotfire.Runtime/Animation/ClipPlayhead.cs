@@ -25,85 +25,73 @@ internal sealed class ClipPlayhead
     public int Generation { get; private set; }
 
     /// <summary>Time within the current pass, for sampling the tracks.</summary>
-    public float PassTime
+    public float PassTime => PassTimeAt(Elapsed);
+
+    /// <summary><see cref="PassTime"/> as it will be once <paramref name="seconds"/> more have passed.</summary>
+    public float PassTimeAhead(double seconds) => PassTimeAt(Elapsed + seconds);
+
+    private float PassTimeAt(double elapsed)
     {
-        get
-        {
-            if (Clip is null)
-                return 0f;
-            var length = Clip.Length;
-            if (length <= 0f)
-                return 0f;
-            if (!Clip.Loop)
-                return (float)Math.Min(Elapsed, length);
-            var t = (float)TimeInPass(length);
-            // The very end of a pass shows the last pose, not the first one of the next pass.
-            return t == 0f && Elapsed > 0 ? length : t;
-        }
+        if (Clip is null)
+            return 0f;
+        var length = Clip.Length;
+        if (length <= 0f)
+            return 0f;
+        if (!Clip.Loop)
+            return (float)Math.Min(elapsed, length);
+        var t = (float)TimeInPass(elapsed, length);
+        // The very end of a pass shows the last pose, not the first one of the next pass.
+        return t == 0f && elapsed > 0 ? length : t;
     }
 
     // The pass the last look at the time fell in.
     private long _pass;
 
     /// <summary>
-    /// <see cref="Elapsed"/> modulo <paramref name="length"/>, to the last bit, without a division
+    /// <paramref name="elapsed"/> modulo <paramref name="length"/>, to the last bit, without a division
     /// each frame: the time less the whole passes before it. A pass count times a clip length (a
     /// float) is exact in a double, and so is the difference when it is the remainder, which is
     /// the case once the pass count is right; it is found again only when the time left the pass.
     /// </summary>
-    private double TimeInPass(double length)
+    private double TimeInPass(double elapsed, double length)
     {
-        var r = Elapsed - _pass * length;
+        var r = elapsed - _pass * length;
         if (r >= 0 && r < length)
             return r;
-        _pass = (long)Math.Floor(Elapsed / length);
-        r = Elapsed - _pass * length;
+        _pass = (long)Math.Floor(elapsed / length);
+        r = elapsed - _pass * length;
         // The rounded quotient may be one pass off next to a pass boundary.
         while (r < 0)
-            r = Elapsed - --_pass * length;
+            r = elapsed - --_pass * length;
         while (r >= length)
-            r = Elapsed - ++_pass * length;
+            r = elapsed - ++_pass * length;
         return r;
     }
 
     /// <summary>Passes played, in clip lengths: 1 at the end of the first pass.</summary>
-    public float NormalizedTime
-    {
-        get
-        {
-            if (Clip is null)
-                return 1f;
-            var length = Clip.Length;
-            return length <= 0f ? 1f : (float)(Elapsed / length);
-        }
-    }
-
-    /// <summary><see cref="PassTime"/> as it will be once <paramref name="seconds"/> more have passed.</summary>
-    public float PassTimeAhead(double seconds)
-    {
-        var elapsed = Elapsed;
-        Elapsed = elapsed + seconds;
-        var t = PassTime;
-        Elapsed = elapsed;
-        return t;
-    }
+    public float NormalizedTime => NormalizedTimeAt(Elapsed);
 
     /// <summary><see cref="NormalizedTime"/> as it will be once <paramref name="seconds"/> more have passed.</summary>
-    public float NormalizedTimeAhead(double seconds)
+    public float NormalizedTimeAhead(double seconds) => NormalizedTimeAt(Elapsed + seconds);
+
+    private float NormalizedTimeAt(double elapsed)
     {
-        var elapsed = Elapsed;
-        Elapsed = elapsed + seconds;
-        var t = NormalizedTime;
-        Elapsed = elapsed;
-        return t;
+        if (Clip is null)
+            return 1f;
+        var length = Clip.Length;
+        return length <= 0f ? 1f : (float)(elapsed / length);
     }
 
     /// <summary>Moves a clip without events on by <paramref name="seconds"/> at once, as many frames of its time would.</summary>
     public void Skip(double seconds)
     {
         if (Clip is { HasEvents: false } clip && seconds > 0)
-            Elapsed = !clip.Loop && clip.Length > 0f ? Math.Min(Elapsed + seconds, clip.Length) : Elapsed + seconds;
+            Elapsed = Reached(clip, Elapsed + seconds);
     }
+
+    // Where the time stands once it has run on to end: a clip that does not loop stops at its end.
+    private static double Reached(AnimationClip clip, double end) =>
+        !clip.Loop && clip.Length > 0f ? Math.Min(end, clip.Length) : end;
 
     /// <summary>True once a clip that does not loop has reached its end (always for no clip).</summary>
     public bool IsFinished => Clip is null || (!Clip.Loop && Elapsed >= Clip.Length);
@@ -132,12 +120,12 @@ internal sealed class ClipPlayhead
         if (!clip.HasEvents)
         {
             // Nothing to fire on the way: only the position moves.
-            Elapsed = !clip.Loop && length > 0f ? Math.Min(end, length) : end;
+            Elapsed = Reached(clip, end);
             return;
         }
         if (!clip.Loop || length <= 0f)
         {
-            Elapsed = !clip.Loop && length > 0f ? Math.Min(end, length) : end;
+            Elapsed = Reached(clip, end);
             if (clip.Loop && length <= 0f && !fresh)
                 return;
             FirePass(0, from, Elapsed, fresh, log);

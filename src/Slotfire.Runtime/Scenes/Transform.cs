@@ -31,31 +31,18 @@ public sealed class Transform
 
     // Resting components that lay out this object's children: woken by any change of the children
     // (see ChildrenEdits) or of this object's own components.
-    private List<Component>? _wakeOnEdit;
+    private WakeList? _wakeOnEdit;
 
     /// <summary>Wakes a resting component (see <see cref="Component.Dormant"/>) at the next change of the children or of the object's own components.</summary>
-    internal void WakeOnEdit(Component c)
-    {
-        _wakeOnEdit ??= new List<Component>(1);
-        if (!_wakeOnEdit.Contains(c))
-            _wakeOnEdit.Add(c);
-    }
+    internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
     /// <summary>A component was added to this object.</summary>
-    internal void ComponentAdded() => WakeWatchers();
+    internal void ComponentAdded() => _wakeOnEdit?.WakeAll();
 
     private void ChildrenEdited()
     {
         ChildrenEdits++;
-        WakeWatchers();
-    }
-
-    private void WakeWatchers()
-    {
-        if (_wakeOnEdit is not { } watchers)
-            return;
-        for (var i = 0; i < watchers.Count; i++)
-            watchers[i].Dormant = false;
+        _wakeOnEdit?.WakeAll();
     }
 
     public Transform GetChild(int index) => _children[index];

@@ -99,26 +99,15 @@ public sealed class Slider : Component, IDragSource, IPressTarget
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     // Resting components that show the value or its limits.
-    private List<Component>? _wakeOnChange;
+    private WakeList? _wakeOnChange;
 
     /// <summary>
     /// Wakes a component that rests (see <see cref="Component.Dormant"/>) while it shows the value,
     /// whenever the value or one of its limits changes.
     /// </summary>
-    public void WakeOnChange(Component c)
-    {
-        _wakeOnChange ??= new List<Component>(1);
-        if (!_wakeOnChange.Contains(c))
-            _wakeOnChange.Add(c);
-    }
+    public void WakeOnChange(Component c) => (_wakeOnChange ??= new WakeList()).Add(c);
 
-    private void WakeWatchers()
-    {
-        if (_wakeOnChange is not { } watchers)
-            return;
-        for (var i = 0; i < watchers.Count; i++)
-            watchers[i].Dormant = false;
-    }
+    private void WakeWatchers() => _wakeOnChange?.WakeAll();
 
     public void AddListener(Action<float> listener) => _listeners.Add(listener);
 

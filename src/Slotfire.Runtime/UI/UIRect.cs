@@ -42,9 +42,7 @@ public sealed class UIRect : Component
             Edits++;
             field = value;
             DrawnChanges.Mark(this);
-            if (_wakeOnEdit is { } watchers)
-                for (var i = 0; i < watchers.Count; i++)
-                    watchers[i].Dormant = false;
+            _wakeOnEdit?.WakeAll();
         }
     }
 
@@ -54,15 +52,10 @@ public sealed class UIRect : Component
     internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
 
     // Resting layouts that read this rectangle's values.
-    private List<Component>? _wakeOnEdit;
+    private WakeList? _wakeOnEdit;
 
     /// <summary>Wakes a resting component (see <see cref="Component.Dormant"/>) at the next edit that counts in <see cref="Edits"/>.</summary>
-    internal void WakeOnEdit(Component c)
-    {
-        _wakeOnEdit ??= new List<Component>(1);
-        if (!_wakeOnEdit.Contains(c))
-            _wakeOnEdit.Add(c);
-    }
+    internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
     /// <summary>Stretches over the whole parent.</summary>
     public UIRect Fill()

@@ -217,6 +217,22 @@ public class AnimationControllerTests
         Assert.True(anim.StateTime < 0.05f);
     }
 
+    // A controller run backwards holds its clip's time where it is, as it does while it plays every
+    // frame: resting in a loop of one pose, the time it reports must not run back either.
+    [Fact]
+    public void Controller_run_backwards_in_a_resting_loop_holds_its_time()
+    {
+        var anim = _host.Scene.CreateObject("panel").AddComponent<AnimationController>(a => a.Build(b => b
+            .State("Hidden", new AnimationClip("hidden", loop: true).Offset(0f, new System.Numerics.Vector2(0, -5)).WithLength(1f))));
+        _host.StepSeconds(1.5f);
+        anim.Speed = -1f;
+        _host.StepSeconds(1f);
+
+        Assert.True(anim.Dormant);
+        Assert.Equal(1.5f, anim.NormalizedTime, 2);
+        Assert.Equal(0.5f, anim.StateTime, 2);
+    }
+
     // A clip of one pose is written on entry only; every entry, also back from another state, and
     // a moving clip after it must still show.
     [Fact]

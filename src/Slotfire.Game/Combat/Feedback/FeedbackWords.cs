@@ -28,6 +28,7 @@ internal sealed class FeedbackWords
         return texts;
     }
 
+    /// <summary>The same text as <see cref="OutcomeFeedback.TextFor"/>.</summary>
     public string? For(in CombatOutcome outcome)
     {
         var ahead = outcome.Kind switch

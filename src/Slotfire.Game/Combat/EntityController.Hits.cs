@@ -205,19 +205,8 @@ public sealed partial class EntityController
     {
         if (TextPopUpTemplate is null || TextPopUpTarget is null || !TextPopUpTarget.SceneObject.IsAlive())
             return;
-        for (var i = 0; i < KeptTexts<TextPopUpController>.Ready; i++)
-        {
-            var popUp = Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position, rotation: 0f);
-            if (popUp.GetComponentInChildren<TextPopUpController>() is not { } controller)
-            {
-                // Said when a pop-up is first wanted.
-                popUp.Destroy();
-                return;
-            }
-            controller.KeptForReuse = true;
-            popUp.SetActive(false);
-            _popUps.Add(controller);
-        }
+        // Without a pop-up in the template, it is said when a pop-up is first wanted.
+        _popUps.MakeReady(() => Instantiate(TextPopUpTemplate, Transform, TextPopUpTarget.Position, rotation: 0f));
     }
 
     /// <summary>A floating text at the pop-up target, moving with this combatant.</summary>

@@ -7,6 +7,9 @@ internal interface IKeptText
 {
     /// <summary>True while on show.</summary>
     bool Showing { get; }
+
+    /// <summary>Set on a text that hides when its time is up instead of going away, so it can be shown again.</summary>
+    bool KeptForReuse { set; }
 }
 
 /// <summary>
@@ -36,4 +39,25 @@ internal sealed class KeptTexts<T> where T : Component, IKeptText
 
     /// <summary>Texts made ready ahead and kept hidden, as many as a fight usually shows at once.</summary>
     public const int Ready = 3;
+
+    /// <summary>
+    /// Makes <see cref="Ready"/> texts with <paramref name="make"/>, hidden and kept for showing
+    /// later. A made object without a text is let go and no more are made; the caller says so
+    /// when a text is first wanted.
+    /// </summary>
+    public void MakeReady(Func<SceneObject> make)
+    {
+        for (var i = 0; i < Ready; i++)
+        {
+            var obj = make();
+            if (obj.GetComponentInChildren<T>() is not { } text)
+            {
+                obj.Destroy();
+                return;
+            }
+            text.KeptForReuse = true;
+            obj.SetActive(false);
+            _kept.Add(text);
+        }
+    }
 }

@@ -35,6 +35,8 @@ public sealed class TextPopUpController : Component, IKeptText
     /// <summary>Hides itself instead of going away when its time is up, to be shown again by its combatant.</summary>
     internal bool KeptForReuse { get; set; }
 
+    bool IKeptText.KeptForReuse { set => KeptForReuse = value; }
+
     /// <summary>True from <see cref="Init"/> until its time is up.</summary>
     public bool Showing => started && !SceneObject.IsDestroyRequested;
 

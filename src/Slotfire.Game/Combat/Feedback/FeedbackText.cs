@@ -27,6 +27,8 @@ public sealed class FeedbackText : Component, IKeptText
     /// <summary>Hides itself instead of going away when its time is up, to be shown again by its owner.</summary>
     internal bool KeptForReuse { get; set; }
 
+    bool IKeptText.KeptForReuse { set => KeptForReuse = value; }
+
     /// <summary>Shows <paramref name="text"/> in <paramref name="colour"/> from now on.</summary>
     public void Show(string text, Colour colour)
     {

@@ -77,18 +77,7 @@ public sealed class OutcomeFeedback : Component
     {
         if (textTemplate is null || entity is null)
             return;
-        for (var i = 0; i < KeptTexts<FeedbackText>.Ready; i++)
-        {
-            var obj = Instantiate(textTemplate, entity.Transform, entity.Transform.Position, rotation: 0f);
-            if (obj.GetComponentInChildren<FeedbackText>() is not { } text)
-            {
-                obj.Destroy();
-                return;
-            }
-            text.KeptForReuse = true;
-            obj.SetActive(false);
-            _shown.Add(text);
-        }
+        _shown.MakeReady(() => Instantiate(textTemplate, entity.Transform, entity.Transform.Position, rotation: 0f));
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slotfire.Runtime.Settings;
 
 namespace Slotfire.Desktop.Diagnostics;
 
@@ -30,17 +31,11 @@ public sealed class CrashReportFolder
     /// <summary>The same, reading environment variables through <paramref name="environment"/>.</summary>
     internal static string DefaultPath(Func<string, string?> environment)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Slotfire", "crashes");
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Logs", "Slotfire");
-        // A relative XDG path is not valid and is to be ignored.
-        var state = environment("XDG_STATE_HOME");
-        var root = !string.IsNullOrEmpty(state) && Path.IsPathRooted(state)
-            ? state
-            : Path.Combine(home, ".local", "state");
-        return Path.Combine(root, "slotfire", "crashes");
+            return Path.Combine(UserFolders.Home(environment), "Library", "Logs", "Slotfire");
+        return Path.Combine(UserFolders.XdgFolder(environment, "XDG_STATE_HOME", ".local", "state"), "slotfire", "crashes");
     }
 
     /// <summary>Writes a report under a name that sorts by time, then drops all but the newest <see cref="Kept"/>.</summary>

@@ -34,18 +34,9 @@ public sealed class SettingsStore
     /// <summary>The same, reading environment variables through <paramref name="environment"/>.</summary>
     internal static string DefaultPath(Func<string, string?> environment)
     {
-        string root;
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = environment("XDG_CONFIG_HOME");
-            root = !string.IsNullOrEmpty(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        }
+        var root = OperatingSystem.IsLinux()
+            ? UserFolders.XdgFolder(environment, "XDG_CONFIG_HOME", ".config")
+            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         return Path.Combine(root, "slotfire", FileName);
     }
 

@@ -58,7 +58,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                 continue;
             var kept = KeptOf(canvas);
             var stamp = canvas.Stamp;
-            if (!kept.Holds(stamp, atlas.StartOvers))
+            if (!kept.Holds(stamp, atlas.Epoch))
                 Update(canvas, kept, stamp);
             Submit(kept);
         }
@@ -72,7 +72,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// </summary>
     private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
-        var structureOnly = kept.HoldsButStructure(stamp, atlas.StartOvers);
+        var structureOnly = kept.HoldsButStructure(stamp, atlas.Epoch);
         UIDrawOrder.Collect(canvas, _elements);
         if (structureOnly && kept.PaintedFrom(_elements))
             kept.Restamp(stamp);
@@ -85,14 +85,21 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     {
         Repaints++;
         // A text placed now may find the atlas full; it then starts over before the next frame.
-        var epoch = atlas.StartOvers;
-        _canvasScale = stamp.Scale;
-        _into = kept;
-        _clipKept = false;
-        kept.Start();
-        // Read in place: an element is too large to copy out for each one drawn.
-        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
-            Paint(in e);
+        // Or the atlas grows meanwhile: the texts kept before then point into its old texture,
+        // and the canvas is painted again.
+        int epoch;
+        do
+        {
+            epoch = atlas.Epoch;
+            _canvasScale = stamp.Scale;
+            _into = kept;
+            _clipKept = false;
+            kept.Start();
+            // Read in place: an element is too large to copy out for each one drawn.
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+                Paint(in e);
+        }
+        while (atlas.Epoch != epoch);
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }

@@ -111,6 +111,9 @@ public abstract class Component
     // whether it is one, before they are all looked at again.
     internal bool WaitsToStart;
 
+    // A waiting one that something since the lifecycle's last look may have made ready.
+    internal bool MayBeReady;
+
     // On the lifecycle's list of components woken by the next key press or wheel turn.
     internal bool WaitsForKeyOrWheel;
 

@@ -111,6 +111,10 @@ public abstract class Component
     // whether it is one, before they are all looked at again.
     internal bool WaitsToStart;
 
+    // Whether its class overrides the per-frame hooks, so whether it joins those walks as it starts.
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
+
     // On the lifecycle's list of components woken by the next key press or wheel turn.
     internal bool WaitsForKeyOrWheel;
 

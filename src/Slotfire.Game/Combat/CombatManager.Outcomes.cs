@@ -43,7 +43,29 @@ public sealed partial class CombatManager
     {
         _cooldownStart = Clock.Time;
         _cooldownLength = seconds;
+        WakeRechargeBars();
     }
 
-    private void NoteDash() => _dashPressedAt = Clock.Time;
+    private void NoteDash()
+    {
+        _dashPressedAt = Clock.Time;
+        WakeRechargeBars();
+    }
+
+    // What rests while the waits are empty (the HUD's recharge bars), woken when one starts; each
+    // is listed once and stays listed.
+    private readonly List<Action> _restingOnRecharge = new(2);
+
+    /// <summary>Wakes something resting on an empty wait whenever a use or a dash starts a new one.</summary>
+    internal void WakeOnRecharge(Action wake)
+    {
+        if (!_restingOnRecharge.Contains(wake))
+            _restingOnRecharge.Add(wake);
+    }
+
+    private void WakeRechargeBars()
+    {
+        for (var i = 0; i < _restingOnRecharge.Count; i++)
+            _restingOnRecharge[i]();
+    }
 }

@@ -111,6 +111,9 @@ public abstract class Component
     // whether it is one, before they are all looked at again.
     internal bool WaitsToStart;
 
+    // A waiting one that something since the lifecycle's last look may have made ready.
+    internal bool MayBeReady;
+
     // Whether its class overrides the per-frame hooks, so whether it joins those walks as it starts.
     internal bool HasUpdate;
     internal bool HasLateUpdate;

@@ -30,11 +30,12 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private long _nextSequence;
     private bool _dirty;
     private bool _startsMayBeDue;
-    // The first this many waiting components were found not ready at the last look, and nothing
-    // that could make one of them ready (an enabling, an object switched on or moved) has happened
-    // since; only those after them need a look.
+    // The first this many waiting components were found not ready at the last look. Since then only
+    // those marked (found under an object switched on, or enabled themselves) can have become ready,
+    // unless every one of them may have (an object moved, or a switch-on under too big a tree).
     private int _waitingSeen;
     private bool _waitingMayBeReady;
+    private int _waitingMarked;
 
     /// <summary>Holds back creation hooks until the matching <see cref="EndBatch"/>.</summary>
     public void BeginBatch() => _batchStarts.Push(_pendingCreate.Count);
@@ -88,14 +89,21 @@ internal sealed class Lifecycle(Clock clock, Log log)
     }
 
     /// <summary>
-    /// A component was enabled, which may make it ready to start. The waiting ones are looked at
-    /// again only if it is one of them; until something like this happens they are not looked at,
-    /// so a big hidden screen costs nothing per frame.
+    /// A component was enabled, which may make it ready to start. Of the waiting ones only it is
+    /// looked at again; until something like this happens they are not looked at, so a big hidden
+    /// screen costs nothing per frame.
     /// </summary>
     public void ComponentEnabled(Component component)
     {
         _startsMayBeDue = true;
-        _waitingMayBeReady |= component.WaitsToStart;
+        if (component.WaitsToStart)
+            MarkMayBeReady(component);
+    }
+
+    private void MarkMayBeReady(Component c)
+    {
+        c.MayBeReady = true;
+        _waitingMarked++;
     }
 
     /// <summary>Moves on whenever an object is switched on or off or changes parent; objects keep their last answer to "active in the hierarchy?" until then.</summary>
@@ -120,33 +128,33 @@ internal sealed class Lifecycle(Clock clock, Log log)
         {
             _startsMayBeDue = true;
             if (!_waitingMayBeReady)
-                _waitingMayBeReady = switchedOn is null || HoldsWaiting(switchedOn.Transform, ObjectsLookedAtForWaiting);
+                _waitingMayBeReady = switchedOn is null || !MarkWaitingUnder(switchedOn.Transform, ObjectsLookedAtForWaiting);
         }
         ReturnSwitchedOff(_updatingSwitchedOff, _updating, late: false);
         ReturnSwitchedOff(_lateUpdatingSwitchedOff, _lateUpdating, late: true);
     }
 
     // A shot or pop-up switched on in a fight is a handful of objects; beyond this many, a look at
-    // every waiting component is cheaper than the walk, so the walk gives up and says "maybe".
+    // every waiting component is cheaper than the walk, so the walk gives up.
     private const int ObjectsLookedAtForWaiting = 32;
 
-    // Whether a waiting component already looked at sits on this object or below it; true too when
-    // the walk gave up, as then it cannot tell.
-    private static bool HoldsWaiting(Transform root, int budget) => HoldsWaiting(root, ref budget);
+    // Marks the waiting components on this object and below it, as only they can have become
+    // ready; false when the walk gave up, as then it cannot tell which.
+    private bool MarkWaitingUnder(Transform root, int budget) => MarkWaitingUnder(root, ref budget);
 
-    private static bool HoldsWaiting(Transform t, ref int budget)
+    private bool MarkWaitingUnder(Transform t, ref int budget)
     {
         if (--budget < 0)
-            return true;
+            return false;
         var components = t.SceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
             if (components[i].WaitsToStart)
-                return true;
+                MarkMayBeReady(components[i]);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
-            if (HoldsWaiting(children[i], ref budget))
-                return true;
-        return false;
+            if (!MarkWaitingUnder(children[i], ref budget))
+                return false;
+        return true;
     }
 
     private void ReturnSwitchedOff(List<Component> left, List<Component> list, bool late)
@@ -167,13 +175,24 @@ internal sealed class Lifecycle(Clock clock, Log log)
         // Anything below that makes another component ready raises the flag again for next frame.
         _startsMayBeDue = false;
         var count = _pendingStart.Count;
-        var kept = _waitingMayBeReady ? 0 : Math.Min(_waitingSeen, count);
+        var seen = Math.Min(_waitingSeen, count);
+        // With some of the waiting ones marked, all of them are passed by, but only the marked ones
+        // looked at; a start below that switches an object on marks more (or all) of them on the way.
+        var all = _waitingMayBeReady;
+        var kept = all || _waitingMarked > 0 ? 0 : seen;
         _waitingMayBeReady = false;
+        _waitingMarked = 0;
         for (var i = kept; i < count; i++)
         {
             var c = _pendingStart[i];
             if (c.IsDestroyed)
                 continue;
+            if (i < seen && !c.MayBeReady && !all && !_waitingMayBeReady)
+            {
+                KeepAt(_pendingStart, kept++, i, c);
+                continue;
+            }
+            c.MayBeReady = false;
             // Asked with this lifecycle's own version, read afresh as a start may switch objects.
             if (!c.Created || !c.Enabled || !c.SceneObject.IsActiveInHierarchy(HierarchyVersion))
             {

@@ -27,12 +27,24 @@ public sealed class Button : Component, IClickTarget, IPressTarget
         set
         {
             var look = Look;
+            var changed = value != _interactable;
             _interactable = value;
             if (!value)
                 _pressed = false;
             Looked(look);
+            if (changed)
+                _wakeOnChange?.WakeAll();
         }
     }
+
+    // Resting components that read whether the button can be pressed.
+    private WakeList? _wakeOnChange;
+
+    /// <summary>
+    /// Wakes a component that rests (see <see cref="Component.Dormant"/>) while it shows something
+    /// that depends on the button, whenever <see cref="Interactable"/> turns over.
+    /// </summary>
+    public void WakeOnChange(Component c) => (_wakeOnChange ??= new WakeList()).Add(c);
 
     public bool IsPressed => _pressed;
 

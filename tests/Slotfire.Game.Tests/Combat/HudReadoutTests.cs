@@ -156,5 +156,39 @@ public class HudReadoutTests
         b.Host.StepSeconds(wait / 2 + 0.05f);
         Assert.Equal(0, slider.NormalizedValue);
         Assert.Equal(0, track.Colour.A);
+
+        // An empty bar shows the next wait, however long it stood empty.
+        b.Host.StepSeconds(wait);
+        (of == RechargeOf.Dash ? b.DashButton : b.UseButton).Click();
+        b.Host.Step(3);
+        var left = of == RechargeOf.Dash ? b.Manager.DashRechargeLeft : b.Manager.CooldownLeft;
+        Assert.InRange(left, 0.9f, 1f);
+        Assert.Equal(left, slider.NormalizedValue, 0.001);
+    }
+
+    // The dash bar reads the dash button: made usable early it empties at once, and taken away
+    // again within the recharge it shows what is left of it.
+    [Fact]
+    public void Dash_bar_follows_the_dash_button_turning_over_within_the_recharge()
+    {
+        var b = new TestBattle();
+        var bar = b.Host.Scene.CreateObject("Bar");
+        var slider = bar.AddComponent<Slider>(s => s.Interactable = false);
+        bar.AddComponent<RechargeBar>(r =>
+        {
+            r.combatManager = b.Manager;
+            r.of = RechargeOf.Dash;
+            r.bar = slider;
+        });
+        b.Fight(TestModules.Melee(), TestModules.Melee());
+        b.DashButton.Click();
+        b.Host.StepSeconds(1f);
+        b.DashButton.Interactable = true;
+        b.Host.StepSeconds(1f);
+        Assert.Equal(0, slider.NormalizedValue);
+
+        b.DashButton.Interactable = false;
+        b.Host.Step(1);
+        Assert.Equal(1 - 2f / EntityController.DashRecharge, slider.NormalizedValue, 0.02);
     }
 }

@@ -174,6 +174,41 @@ public class LifecycleTests
         Assert.Contains("button.update", journal);
     }
 
+    // Switching a screen on starts every waiting component under it, in every branch and in
+    // creation order; one of them showing a later pop-up in its start (switching it on, or moving
+    // it out from under a hidden object) starts the pop-up's too, in the same frame, while a
+    // screen left hidden keeps waiting.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_on_a_screen_starts_all_its_waiting_components_and_those_its_starts_show(bool showsByMoving)
+    {
+        var journal = new List<string>();
+        var hiddenElsewhere = _host.Scene.CreateObject("elsewhere");
+        hiddenElsewhere.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "elsewhere"; });
+        var menu = _host.Scene.CreateObject("menu");
+        menu.CreateChild("left").CreateChild("deep").AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "deep"; });
+        var popupHolder = _host.Scene.CreateObject("popup holder");
+        var popup = showsByMoving ? popupHolder.CreateChild("popup") : _host.Scene.CreateObject("popup");
+        menu.CreateChild("right").AddComponent<Opener>(o => { o.Journal = journal; o.Opens = popup; o.ByMoving = showsByMoving; });
+        popup.AddComponent<Probe>(p => { p.Journal = journal; p.Tag = "popup"; });
+        foreach (var hidden in new[] { hiddenElsewhere, menu, showsByMoving ? popupHolder : popup })
+            hidden.SetActive(false);
+        var shot = _host.Scene.CreateObject("shot");
+        _host.Step(1);
+        shot.SetActive(false);
+        _host.Step(1);
+        shot.SetActive(true);
+        _host.Step(1);
+        journal.Clear();
+
+        menu.SetActive(true);
+        _host.Step(1);
+
+        Assert.Equal(new[] { "deep.start", "opener.start", "popup.start" }, journal.Where(j => j.EndsWith(".start")));
+        Assert.Equal(new[] { "deep.update", "popup.update" }, journal.Where(j => j.EndsWith(".update")));
+    }
+
     // A component set aside more than once, last when its own object was switched on while it
     // could not start yet (a parent hidden, or itself disabled), starts on the switch or enabling
     // that makes it ready.
@@ -415,6 +450,25 @@ public class LifecycleTests
         {
             Act?.Invoke();
             Act = null;
+        }
+    }
+
+    /// <summary>Shows another object as it starts: switches it on, or moves it to the top of the scene.</summary>
+    private sealed class Opener : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public SceneObject? Opens { get; set; }
+
+        public bool ByMoving { get; set; }
+
+        protected internal override void OnStart()
+        {
+            Journal.Add("opener.start");
+            if (ByMoving)
+                Opens!.Transform.SetParent(null);
+            else
+                Opens!.SetActive(true);
         }
     }
 

@@ -16,7 +16,9 @@ public enum RechargeOf
 
 /// <summary>
 /// A bar beside a command button that empties as the button's wait runs out, and disappears when
-/// there is nothing to wait for. It only reads the battle.
+/// there is nothing to wait for. It only reads the battle. With nothing to wait for it rests: the
+/// battle wakes it when a use or a dash starts a wait, and so do the dash button turning over and
+/// anything else writing to the bar.
 /// </summary>
 public sealed class RechargeBar : Component
 {
@@ -47,7 +49,20 @@ public sealed class RechargeBar : Component
         var left = of == RechargeOf.UseCooldown ? combatManager!.CooldownLeft : combatManager!.DashRechargeLeft;
         bar.Value = left * bar.MaxValue;
         Show(left > 0);
+        if (left > 0)
+            return;
+        // An empty wait stays empty as time runs on, until a new one starts.
+        combatManager.WakeOnRecharge(_wake ??= Wake);
+        if (of == RechargeOf.Dash)
+            combatManager.dashButton?.WakeOnChange(this);
+        bar.WakeOnChange(this);
+        Dormant = true;
     }
+
+    // A wait may have started: the bar reads it at its next turn.
+    private void Wake() => Dormant = false;
+
+    private Action? _wake;
 
     private void Show(bool show)
     {

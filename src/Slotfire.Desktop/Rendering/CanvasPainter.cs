@@ -68,7 +68,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                 continue;
             var kept = KeptOf(canvas);
             var stamp = canvas.Stamp;
-            if (!kept.Holds(stamp, atlas.StartOvers))
+            if (!kept.Holds(stamp, atlas.Epoch))
                 Update(canvas, kept, stamp);
             Submit(kept);
         }
@@ -85,7 +85,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// </summary>
     private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
-        if (kept.HoldsButEdits(stamp, atlas.StartOvers) && canvas.ChangedSince(kept.Edits, _changed))
+        if (kept.HoldsButEdits(stamp, atlas.Epoch) && canvas.ChangedSince(kept.Edits, _changed))
         {
             if (CollectChanged(canvas, kept))
             {
@@ -102,7 +102,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         }
         else
         {
-            var structureOnly = kept.HoldsButStructure(stamp, atlas.StartOvers);
+            var structureOnly = kept.HoldsButStructure(stamp, atlas.Epoch);
             Walks++;
             UIDrawOrder.Collect(canvas, _elements);
             if (structureOnly && kept.PaintedFrom(_elements))
@@ -189,7 +189,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     private void Patch(KeptCanvas kept, in CanvasStamp stamp)
     {
         Repaints++;
-        var epoch = atlas.StartOvers;
+        var epoch = atlas.Epoch;
         _canvasScale = stamp.Scale;
         _into = kept;
         kept.BeginPatch();
@@ -211,6 +211,12 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             Paint(in e);
             ElementsPainted++;
         }
+        // The atlas grew on the way: the calls taken over point into its old texture.
+        if (atlas.Epoch != epoch)
+        {
+            Paint(kept, stamp);
+            return;
+        }
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }
@@ -220,18 +226,25 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     {
         Repaints++;
         // A text placed now may find the atlas full; it then starts over before the next frame.
-        var epoch = atlas.StartOvers;
-        _canvasScale = stamp.Scale;
-        _into = kept;
-        _clipKept = false;
-        kept.Start();
-        // Read in place: an element is too large to copy out for each one drawn.
-        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+        // Or the atlas grows meanwhile: the texts kept before then point into its old texture,
+        // and the canvas is painted again.
+        int epoch;
+        do
         {
-            kept.BeginElement();
-            Paint(in e);
+            epoch = atlas.Epoch;
+            _canvasScale = stamp.Scale;
+            _into = kept;
+            _clipKept = false;
+            kept.Start();
+            // Read in place: an element is too large to copy out for each one drawn.
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+            {
+                kept.BeginElement();
+                Paint(in e);
+            }
+            ElementsPainted += _elements.Count;
         }
-        ElementsPainted += _elements.Count;
+        while (atlas.Epoch != epoch);
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }

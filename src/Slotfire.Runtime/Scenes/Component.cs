@@ -114,6 +114,10 @@ public abstract class Component
     // A waiting one that something since the lifecycle's last look may have made ready.
     internal bool MayBeReady;
 
+    // Whether its type has per-frame hooks, noted as it is made so its start looks nothing up.
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
+
     // On the lifecycle's list of components woken by the next key press or wheel turn.
     internal bool WaitsForKeyOrWheel;
 

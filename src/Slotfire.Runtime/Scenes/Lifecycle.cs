@@ -64,7 +64,7 @@ internal sealed class Lifecycle(Clock clock, Log log)
         component.Sequence = _nextSequence++;
         _all.Add(component);
         // Which hooks a type has is looked up as it is made, not as it starts in a fight.
-        HooksOf(component.GetType());
+        (component.HasUpdate, component.HasLateUpdate) = HooksOf(component.GetType());
         // The lists of updated components grow as components are made, not as they start, so a
         // part made hidden with the scene and first shown in a fight adds nothing there.
         if (_updating.Capacity < _all.Capacity)
@@ -203,10 +203,9 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 continue;
             }
             c.WaitsToStart = false;
-            var (update, late) = HooksOf(c.GetType());
-            if (update)
+            if (c.HasUpdate)
                 InsertInCreationOrder(_updating, c);
-            if (late)
+            if (c.HasLateUpdate)
                 InsertInCreationOrder(_lateUpdating, c);
             Call(c, static x => x.OnStart(), "OnStart");
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slotfire.Desktop.Rendering.Text;
+using Slotfire.Runtime.Scenes;
 using Slotfire.Runtime.UI;
 using Image = Slotfire.Runtime.UI.Image;
 
@@ -21,6 +22,7 @@ namespace Slotfire.Desktop.Rendering;
 public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts, GlyphAtlas atlas)
 {
     private readonly List<UIElement> _elements = new();
+    private readonly List<SceneObject> _changed = new();
     private readonly LabelFit _fit = new();
     private readonly Dictionary<Canvas, KeptCanvas> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<KeptCanvas> _spare = new();
@@ -36,8 +38,11 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     private KeptCanvas _into = null!;
     private float _canvasScale;
 
-    /// <summary>How many times a canvas was walked and painted afresh, for tests and measurements.</summary>
+    /// <summary>How many times a canvas was walked and painted afresh, wholly or in part, for tests and measurements.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>How many elements were painted in all, for tests and measurements.</summary>
+    public int ElementsPainted { get; private set; }
 
     /// <summary>
     /// Draws every visible canvas, lowest sort order first. It looks for destroyed canvases to
@@ -68,16 +73,52 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
 
     /// <summary>
     /// Walks the canvas and keeps the calls that draw it, unless only the scene's structure moved
-    /// and the walk finds the elements the kept calls were painted from.
+    /// and the walk finds the elements the kept calls were painted from. When only changes marked
+    /// on a few of its objects came since, and the walk finds elements of the same objects, only
+    /// the elements that were marked or come out otherwise than before are painted again: a bar
+    /// that moves every frame costs its own calls, not the whole canvas's.
     /// </summary>
     private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
         var structureOnly = kept.HoldsButStructure(stamp, atlas.StartOvers);
+        var editsOnly = kept.HoldsButEdits(stamp, atlas.StartOvers) && canvas.ChangedSince(kept.Edits, _changed);
         UIDrawOrder.Collect(canvas, _elements);
         if (structureOnly && kept.PaintedFrom(_elements))
             kept.Restamp(stamp);
+        else if (editsOnly && kept.PaintedFromObjects(_elements))
+            Patch(kept, stamp);
         else
             Paint(kept, stamp);
+    }
+
+    /// <summary>Paints again the elements just collected that were marked or differ from the ones painted last; the others keep their calls.</summary>
+    private void Patch(KeptCanvas kept, in CanvasStamp stamp)
+    {
+        Repaints++;
+        var epoch = atlas.StartOvers;
+        _canvasScale = stamp.Scale;
+        _into = kept;
+        kept.BeginPatch();
+        var elements = CollectionsMarshal.AsSpan(_elements);
+        for (var i = 0; i < elements.Length; i++)
+        {
+            ref readonly var e = ref elements[i];
+            // An element's calls begin with its clip when the one before it had another: the same
+            // element after one whose clip moved may need a clip call it did not have.
+            if (!_changed.Contains(e.Object) && e.Equals(kept.PaintedElement(i))
+                && (i == 0 || elements[i - 1].ScreenClip == kept.PaintedElement(i - 1).ScreenClip))
+            {
+                kept.TakeOver(i);
+                continue;
+            }
+            // Set up as a whole painting would stand when it came to this element.
+            (_keptClip, _clipKept) = i == 0 ? (null, false) : (elements[i - 1].ScreenClip, true);
+            kept.BeginElement();
+            Paint(in e);
+            ElementsPainted++;
+        }
+        kept.Finish(stamp, epoch, _elements);
+        _into = null!;
     }
 
     /// <summary>Paints the elements just collected from a canvas and keeps the calls that draw them; the stamp holds the canvas's scale.</summary>
@@ -92,7 +133,11 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         kept.Start();
         // Read in place: an element is too large to copy out for each one drawn.
         foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+        {
+            kept.BeginElement();
             Paint(in e);
+        }
+        ElementsPainted += _elements.Count;
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }

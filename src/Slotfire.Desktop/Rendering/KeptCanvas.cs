@@ -34,11 +34,18 @@ public sealed class KeptCanvas : IQuadSink
     /// </summary>
     public readonly record struct Call(Kind Kind, RgbaImage? Image, Texture2D Texture, Rectangle Source, Rectangle Dest, Color Colour, int Start, int Count, CanvasRect? Clip, Rectangle Bounds);
 
-    private readonly List<Call> _calls = new();
+    private List<Call> _calls = new();
     private readonly List<UIElement> _elements = new();
     private Rectangle[] _cells = new Rectangle[256];
     private Rectangle[] _places = new Rectangle[256];
     private int _quads;
+    // Where each element's calls start, in the order of the elements painted.
+    private List<int> _starts = new();
+    // The calls of the last picture while a new one is put together from them (see BeginPatch).
+    private List<Call> _oldCalls = new();
+    private Rectangle[] _oldCells = new Rectangle[256];
+    private Rectangle[] _oldPlaces = new Rectangle[256];
+    private List<int> _oldStarts = new();
     private CanvasStamp _stamp;
     private int _atlasEpoch;
     private bool _complete;
@@ -51,6 +58,70 @@ public sealed class KeptCanvas : IQuadSink
 
     /// <summary>Whether the kept calls still draw the canvas whose stamp is now <paramref name="stamp"/>.</summary>
     public bool Holds(in CanvasStamp stamp, int atlasEpoch) => _complete && _stamp == stamp && _atlasEpoch == atlasEpoch;
+
+    /// <summary>
+    /// Whether the stamp differs only in the changes marked on the canvas's objects: then the calls
+    /// of the elements that neither changed nor were marked still hold.
+    /// </summary>
+    public bool HoldsButEdits(in CanvasStamp stamp, int atlasEpoch) =>
+        _complete && _stamp with { Edits = stamp.Edits } == stamp && _atlasEpoch == atlasEpoch;
+
+    /// <summary>The changes marked on the canvas when these calls were painted.</summary>
+    public long Edits => _stamp.Edits;
+
+    /// <summary>Whether the calls were painted from elements of these very objects, in the same order.</summary>
+    public bool PaintedFromObjects(List<UIElement> elements)
+    {
+        if (elements.Count != _elements.Count)
+            return false;
+        var now = CollectionsMarshal.AsSpan(elements);
+        var then = CollectionsMarshal.AsSpan(_elements);
+        for (var i = 0; i < now.Length; i++)
+            if (!ReferenceEquals(now[i].Object, then[i].Object))
+                return false;
+        return true;
+    }
+
+    /// <summary>The element the calls were painted from at <paramref name="index"/> (see <see cref="PaintedFromObjects"/>).</summary>
+    public ref readonly UIElement PaintedElement(int index) => ref CollectionsMarshal.AsSpan(_elements)[index];
+
+    /// <summary>
+    /// Starts a new picture made of the last one's calls, element by element: each element's calls
+    /// are either taken over (<see cref="TakeOver"/>) or painted anew after <see cref="BeginElement"/>.
+    /// The elements the last picture was painted from stay readable until <see cref="Finish"/>.
+    /// </summary>
+    public void BeginPatch()
+    {
+        (_calls, _oldCalls) = (_oldCalls, _calls);
+        (_cells, _oldCells) = (_oldCells, _cells);
+        (_places, _oldPlaces) = (_oldPlaces, _places);
+        (_starts, _oldStarts) = (_oldStarts, _starts);
+        Start();
+    }
+
+    /// <summary>Takes over the calls of the last picture's element at <paramref name="index"/>, as they were.</summary>
+    public void TakeOver(int index)
+    {
+        _starts.Add(_calls.Count);
+        var from = _oldStarts[index];
+        var to = index + 1 < _oldStarts.Count ? _oldStarts[index + 1] : _oldCalls.Count;
+        for (var i = from; i < to; i++)
+        {
+            var c = _oldCalls[i];
+            if (c.Kind == Kind.Quads)
+            {
+                Room(c.Count);
+                _oldCells.AsSpan(c.Start, c.Count).CopyTo(_cells.AsSpan(_quads));
+                _oldPlaces.AsSpan(c.Start, c.Count).CopyTo(_places.AsSpan(_quads));
+                c = c with { Start = _quads };
+                _quads += c.Count;
+            }
+            _calls.Add(c);
+        }
+    }
+
+    /// <summary>The calls made from now on draw the next element.</summary>
+    public void BeginElement() => _starts.Add(_calls.Count);
 
     /// <summary>Whether the stamp differs only in the scene's structure: then the calls hold if the canvas's elements are the same.</summary>
     public bool HoldsButStructure(in CanvasStamp stamp, int atlasEpoch) =>
@@ -76,6 +147,7 @@ public sealed class KeptCanvas : IQuadSink
     public void Start()
     {
         _calls.Clear();
+        _starts.Clear();
         _quads = 0;
         _complete = false;
     }
@@ -108,16 +180,21 @@ public sealed class KeptCanvas : IQuadSink
     {
         if (sources.Length == 0)
             return;
-        if (_quads + sources.Length > _cells.Length)
-        {
-            var size = Math.Max(_cells.Length * 2, _quads + sources.Length);
-            Array.Resize(ref _cells, size);
-            Array.Resize(ref _places, size);
-        }
+        Room(sources.Length);
         sources.CopyTo(_cells.AsSpan(_quads));
         dests.CopyTo(_places.AsSpan(_quads));
         _calls.Add(new Call(Kind.Quads, null, texture, default, default, tint, _quads, sources.Length, null, Spanned(dests)));
         _quads += sources.Length;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> more quads.</summary>
+    private void Room(int count)
+    {
+        if (_quads + count <= _cells.Length)
+            return;
+        var size = Math.Max(_cells.Length * 2, _quads + count);
+        Array.Resize(ref _cells, size);
+        Array.Resize(ref _places, size);
     }
 
     /// <summary>Whether a call with these bounds cannot touch a pixel of <paramref name="area"/> (both spanned, width and height not below zero).</summary>

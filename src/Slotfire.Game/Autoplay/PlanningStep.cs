@@ -22,6 +22,7 @@ public sealed class PlanningStep(PlanningUI screen, IPlanningStrategy strategy, 
     private int _drags;
     private SceneObject? _firstEntry;
     private int _entryCount;
+    private int _entriesListed;
 
     public bool Act(GameState state, PilotHands hands)
     {
@@ -87,15 +88,18 @@ public sealed class PlanningStep(PlanningUI screen, IPlanningStrategy strategy, 
         return panel.GetComponent<AnimationController>() is not { } anim || anim.CurrentState == PanelAnimations.ShownState;
     }
 
-    // A list rebuilt in this frame is laid out only after the frame's updates.
+    // A list listed again in this frame has its new entries laid out only after the frame's
+    // updates, so the pilot looks again a frame after every listing.
     private bool ListJustChanged()
     {
         var list = screen.ModuleSlots;
         var count = list?.ChildCount ?? 0;
         var first = count > 0 ? list!.GetChild(count - 1).SceneObject : null;
-        var changed = count != _entryCount || !ReferenceEquals(first, _firstEntry);
+        var listed = screen.EntriesListed;
+        var changed = count != _entryCount || !ReferenceEquals(first, _firstEntry) || listed != _entriesListed;
         _entryCount = count;
         _firstEntry = first;
+        _entriesListed = listed;
         return changed;
     }
 

@@ -107,14 +107,14 @@ public abstract class Component
     }
 
     // Found not ready to start at the lifecycle's last look (an object switched off, or itself
-    // disabled); switching an object on looks for these under it, and enabling a component asks
-    // whether it is one, before they are all looked at again.
+    // disabled); switching an object on marks these under it, and enabling one marks it, so only
+    // the marked ones are looked at again.
     internal bool WaitsToStart;
 
     // A waiting one that something since the lifecycle's last look may have made ready.
     internal bool MayBeReady;
 
-    // Whether its type has per-frame hooks, noted as it is made so its start looks nothing up.
+    // Whether its class overrides the per-frame hooks, so whether it joins those walks as it starts.
     internal bool HasUpdate;
     internal bool HasLateUpdate;
 

@@ -26,7 +26,6 @@ internal sealed class Lifecycle(Clock clock, Log log)
     private readonly List<Component> _keyWaiters = new();
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<(SceneObject Obj, double At)> _destroyLater = new();
-    private readonly Dictionary<Type, (bool Update, bool Late)> _hooksByType = new();
     private readonly Stack<int> _batchStarts = new();
     private long _nextSequence;
     private bool _dirty;
@@ -58,13 +57,14 @@ internal sealed class Lifecycle(Clock clock, Log log)
         _pendingCreate.RemoveRange(start, _pendingCreate.Count - start);
     }
 
-    public void Register(Component component)
+    /// <summary>A component just added to its object, whose class overrides the per-frame hooks given.</summary>
+    public void Register(Component component, bool hasUpdate, bool hasLateUpdate)
     {
         StructureVersion++;
         component.Sequence = _nextSequence++;
+        component.HasUpdate = hasUpdate;
+        component.HasLateUpdate = hasLateUpdate;
         _all.Add(component);
-        // Which hooks a type has is looked up as it is made, not as it starts in a fight.
-        (component.HasUpdate, component.HasLateUpdate) = HooksOf(component.GetType());
         // The lists of updated components grow as components are made, not as they start, so a
         // part made hidden with the scene and first shown in a fight adds nothing there.
         if (_updating.Capacity < _all.Capacity)
@@ -406,19 +406,6 @@ internal sealed class Lifecycle(Clock clock, Log log)
         {
             log.Error($"{name} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
         }
-    }
-
-    private (bool Update, bool Late) HooksOf(Type type)
-    {
-        if (_hooksByType.TryGetValue(type, out var hooks))
-            return hooks;
-        // Looked up once per type, never in the frame loop.
-        static bool Overrides(Type t, string method) =>
-            t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
-                .DeclaringType != typeof(Component);
-        hooks = (Overrides(type, nameof(Component.OnUpdate)), Overrides(type, nameof(Component.OnLateUpdate)));
-        _hooksByType[type] = hooks;
-        return hooks;
     }
 
     public void DestroyAtEndOfFrame(SceneObject obj)

@@ -98,7 +98,7 @@ public sealed class SceneObject
         Transform.ParentSeesChange();
         Transform.ComponentAdded();
         configure?.Invoke(component);
-        Scene.Host.Lifecycle.Register(component);
+        Scene.Host.Lifecycle.Register(component, ComponentHooks<T>.Update, ComponentHooks<T>.Late);
         return component;
     }
 

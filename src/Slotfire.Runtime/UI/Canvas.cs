@@ -21,7 +21,7 @@ public sealed class Canvas : Component
             if (value == _referenceResolution)
                 return;
             _referenceResolution = value;
-            DrawnEdits++;
+            Marked(null);
         }
     }
 
@@ -29,7 +29,41 @@ public sealed class Canvas : Component
     /// Counts the changes to what this canvas draws (see <see cref="DrawnChanges"/>); with the rest
     /// of <see cref="Stamp"/> it tells a frame whose canvas shows what it showed before.
     /// </summary>
-    public long DrawnEdits { get; internal set; }
+    public long DrawnEdits { get; private set; }
+
+    /// <summary>How many of the last changes are remembered by the object they were made on (see <see cref="ChangedSince"/>).</summary>
+    public const int ChangesKept = 16;
+
+    // The object each of the last changes was made on, by its number (modulo the length); none
+    // for a change to the whole canvas.
+    private readonly SceneObject?[] _changedOn = new SceneObject?[ChangesKept];
+
+    /// <summary>Counts a change to what an object of this canvas draws; none for a change to the whole canvas.</summary>
+    internal void Marked(SceneObject? on)
+    {
+        DrawnEdits++;
+        _changedOn[DrawnEdits % ChangesKept] = on;
+    }
+
+    /// <summary>
+    /// Puts the objects changed since the canvas's <see cref="DrawnEdits"/> stood at
+    /// <paramref name="edits"/> into <paramref name="into"/> (cleared first), one entry a change.
+    /// False when some change is no longer remembered or was made to the whole canvas: then
+    /// anything on the canvas may have changed.
+    /// </summary>
+    public bool ChangedSince(long edits, List<SceneObject> into)
+    {
+        into.Clear();
+        if (edits > DrawnEdits || DrawnEdits - edits > ChangesKept)
+            return false;
+        for (var e = edits + 1; e <= DrawnEdits; e++)
+        {
+            if (_changedOn[e % ChangesKept] is not { } on)
+                return false;
+            into.Add(on);
+        }
+        return true;
+    }
 
     /// <summary>What the canvas's picture hangs on now; equal to the last one, the picture is the same.</summary>
     public CanvasStamp Stamp
@@ -92,7 +126,7 @@ public sealed class Canvas : Component
         return (k, new Vector2((s.Width - r.X * k) / 2f, (s.Height - r.Y * k) / 2f));
     }
 
-    internal override void OnEnabledChanged() => DrawnEdits++;
+    internal override void OnEnabledChanged() => Marked(null);
 
     protected internal override void OnCreate() => Host.Events.Canvases.Add(this);
 

@@ -40,7 +40,6 @@ internal static class DrawnChanges
             }
             obj.DrawingCanvasFoundAt = version;
         }
-        if (obj.DrawingCanvas is { } drawing)
-            drawing.DrawnEdits++;
+        obj.DrawingCanvas?.Marked(obj);
     }
 }

@@ -40,6 +40,18 @@ public sealed class EventSystem
 
     public bool IsPointerDown(int pointerId) => State(pointerId) is { Down: true };
 
+    /// <summary>Whether a pointer that is down has this component as the target of its press, click or drag.</summary>
+    public bool Holds(Component handler)
+    {
+        for (var b = 0; b < _mouse.Length; b++)
+            if (_mouse[b].Holds(handler))
+                return true;
+        for (var i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Holds(handler))
+                return true;
+        return false;
+    }
+
     /// <summary>Frame step 2: takes in this frame's input and delivers its pointer events.</summary>
     internal void Process(InputState input)
     {

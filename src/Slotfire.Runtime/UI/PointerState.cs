@@ -24,6 +24,9 @@ internal sealed class PointerState(int id)
     public Component? ClickHandler;
     public Component? DragHandler;
 
+    public bool Holds(Component handler) =>
+        Down && (ReferenceEquals(PressHandler, handler) || ReferenceEquals(ClickHandler, handler) || ReferenceEquals(DragHandler, handler));
+
     public void Reset()
     {
         Down = false;

@@ -129,6 +129,112 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         Assert.True(WindowRig.Near(WindowRig.PixelAt(frame, new Vector2(420, 30)), new Colour(1, 0, 0, 1)));
     }
 
+    public static TheoryData<string, int> Patches => new()
+    {
+        // The bar's own element and its fill, which the bar's value moves.
+        { "bar moved", 2 },
+        { "text changed", 1 },
+        { "colour changed", 1 },
+        // The panel's box and both its boxes, which move with it.
+        { "panel moved", 3 },
+        { "row in the list changed", 1 },
+        // The list's box and the rows in view, and the box after the list, whose clip call follows theirs.
+        { "list moved", 5 },
+        // The button and its text, which greys with it.
+        { "button greyed", 2 },
+        // Two changes to one element paint it once.
+        { "two changes to one element", 1 },
+        { "more changes than are remembered", -1 },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Patches))]
+    public void Changes_marked_on_a_few_elements_paint_only_those_and_make_the_calls_a_whole_painting_makes(string change, int painted)
+    {
+        using var rig = new WindowRig(fixture, BuildPatched);
+        var painter = rig.Session.Renderer.Canvases;
+        var calls = new CallLog();
+        rig.Session.Renderer.Primitives.Listener = calls;
+        var before = calls.Of(rig, 3);
+        var (repaints, elements) = (painter.Repaints, painter.ElementsPainted);
+        var canvas = rig.Find("PatchedCanvas").GetComponent<Canvas>()!;
+        var all = new List<UIElement>();
+        UIDrawOrder.Collect(canvas, all);
+
+        var score = rig.Find("Score").GetComponent<TextLabel>()!;
+        var colour = rig.Find("Colour").GetComponent<Image>()!;
+        switch (change)
+        {
+            case "bar moved":
+                rig.Find("Bar").GetComponent<Slider>()!.Value = 0.25f;
+                break;
+            case "text changed":
+                score.Text = "Score 2";
+                break;
+            case "colour changed":
+                colour.Colour = new Colour(0, 0, 1, 1);
+                break;
+            case "panel moved":
+                rig.Find("Panel").GetComponent<UIRect>()!.Position += new Vector2(10, 5);
+                break;
+            case "row in the list changed":
+                rig.Find("Row1").GetComponent<Image>()!.Colour = new Colour(0.6f, 0.2f, 0.2f, 1);
+                break;
+            case "list moved":
+                rig.Find("View").GetComponent<UIRect>()!.Position += new Vector2(0, 10);
+                break;
+            case "button greyed":
+                rig.Find("Button").GetComponent<Button>()!.Interactable = false;
+                break;
+            case "two changes to one element":
+                (score.Text, score.Colour) = ("Score 3", new Colour(1, 0, 0, 1));
+                break;
+            case "more changes than are remembered":
+                for (var i = 0; i <= Slotfire.Runtime.UI.Canvas.ChangesKept; i++)
+                    colour.Colour = new Colour(0, 0, i % 2, 1);
+                painted = all.Count;
+                break;
+        }
+        var patched = calls.Of(rig, 1);
+        Assert.NotEqual(before, patched);
+        Assert.Equal(repaints + 1, painter.Repaints);
+        Assert.Equal(painted, painter.ElementsPainted - elements);
+
+        // Painted whole, the canvas makes the very same calls.
+        elements = painter.ElementsPainted;
+        Assert.Equal(patched, calls.Of(rig, 1, whole: canvas));
+        Assert.Equal(all.Count, painter.ElementsPainted - elements);
+    }
+
+    /// <summary>
+    /// One canvas of the things a fight's screen shows: a backdrop, a bar with a fill that its
+    /// value sizes, a score, a coloured box, a panel holding two boxes, a clipped list with a box
+    /// after it, and a button with a text.
+    /// </summary>
+    private static void BuildPatched(Scene scene)
+    {
+        var canvas = Canvas(scene, "Patched", 0);
+        Box(canvas, "Backdrop", 0, 0, 540, 960).GetComponent<Image>()!.Colour = new Colour(0.1f, 0.1f, 0.1f, 1);
+        var bar = Box(canvas, "Bar", 20, 20, 300, 20);
+        var fill = Box(bar, "Fill", 0, 0, 300, 20).GetComponent<UIRect>()!;
+        (fill.AnchorMax, fill.Size) = (Vector2.One, Vector2.Zero);
+        fill.GetComponent<Image>()!.Colour = new Colour(1, 0.7f, 0.2f, 1);
+        bar.AddComponent<Slider>(s => (s.Interactable, s.FillRect, s.Value) = (false, fill, 0.75f));
+        Box(canvas, "Score", 20, 60, 300, 40).AddComponent<TextLabel>(l => (l.Text, l.Colour) = ("Score 1", Colour.White));
+        Box(canvas, "Colour", 340, 60, 40, 40).GetComponent<Image>()!.Colour = new Colour(0, 1, 0, 1);
+        var panel = Box(canvas, "Panel", 20, 120, 200, 100);
+        Box(panel, "Inner1", 10, 10, 40, 40).GetComponent<Image>()!.Colour = new Colour(1, 0, 0, 1);
+        Box(panel, "Inner2", 60, 10, 40, 40).GetComponent<Image>()!.Colour = new Colour(0, 0, 1, 1);
+        var view = Box(canvas, "View", 0, 400, 540, 100);
+        view.AddComponent<ScrollView>();
+        for (var i = 0; i < 4; i++)
+            Box(view, $"Row{i}", 0, i * 40, 540, 36).GetComponent<Image>()!.Colour = new Colour(0.2f, 0.2f, 0.2f, 1);
+        Box(canvas, "After", 0, 520, 100, 30).GetComponent<Image>()!.Colour = new Colour(0.5f, 0.5f, 0.5f, 1);
+        var button = Box(canvas, "Button", 20, 600, 200, 60);
+        button.AddComponent<Button>();
+        Box(button, "Label", 0, 0, 200, 60).AddComponent<TextLabel>(l => (l.Text, l.Colour) = ("Go", Colour.White));
+    }
+
     /// <summary>
     /// A panel's worth of things around the screen: a box off its left, a red picture off its
     /// right, a text below it, a box across its left edge and a list whose last row is clipped away.
@@ -191,8 +297,16 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
     {
         private readonly List<string> _frame = new();
 
-        public List<string> Of(WindowRig rig, int frames)
+        /// <summary>The calls of the last of some frames; the canvas <paramref name="whole"/>, when given, is painted whole first.</summary>
+        public List<string> Of(WindowRig rig, int frames, Canvas? whole = null)
         {
+            if (whole is not null)
+            {
+                // A change to the whole canvas leaves none of its kept calls standing.
+                var size = whole.ReferenceResolution;
+                whole.ReferenceResolution = size + Vector2.One;
+                whole.ReferenceResolution = size;
+            }
             for (var i = 0; i < frames; i++)
             {
                 _frame.Clear();

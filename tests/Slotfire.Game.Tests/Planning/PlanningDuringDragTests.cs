@@ -39,16 +39,75 @@ public class PlanningDuringDragTests(ContentFixture fixture) : IClassFixture<Con
         var p = new PlanningScene(fixture);
         var a = p.Module("Arc Blade");
         p.DragToSlot(a, 0);
-        var oldEntry = p.EntryOf(a);
+        var listed = p.Screen.EntriesListed;
 
         DeckManager.instance!.AddModule(a.moduleData);
         p.Host.Step(1);
 
-        Assert.NotSame(oldEntry, p.EntryOf(a));
+        Assert.NotEqual(listed, p.Screen.EntriesListed);
+        Assert.Same(a, p.EntryOf(a).module);
         Assert.Same(a, p.Slot(0).module);
         Assert.Equal("Selected", p.EntryOf(a).OverlayMessage);
         Assert.Equal(p.Deck.Count, p.Screen.ModuleSlotsCurrentState.Count);
         Assert.True(p.StartButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData("grown")]
+    [InlineData("shrunk")]
+    [InlineData("spent by the start click")]
+    public void The_list_listed_again_reads_as_the_deck_does_entry_by_entry(string change)
+    {
+        var p = new PlanningScene(fixture);
+        var deck = DeckManager.instance!;
+        p.DragToSlot(p.Module("Arc Blade"), 0);
+        switch (change)
+        {
+            case "grown":
+                deck.AddModule(p.Module("Bolt Shot").moduleData);
+                deck.AddModule(p.Module("Patch Kit").moduleData);
+                break;
+            case "shrunk":
+                deck.RemoveModule(p.Deck[^1]);
+                deck.RemoveModule(p.Module("Guard Plate"));
+                break;
+            default:
+                p.DragToSlot(p.Module("Guard Plate"), 1);
+                p.Start();
+                break;
+        }
+        p.Host.Step(1);
+
+        var entries = p.Screen.ModuleSlots!.Children.Select(t => t.SceneObject)
+            .Where(o => o.ActiveSelf && !o.IsDestroyRequested).Select(o => o.GetComponent<PlanningUIModuleSlot>()!).ToList();
+        Assert.Equal(p.Deck.Count, entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (module, entry) = (p.Deck[i], entries[i]);
+            var message = !module.planningAvailable ? "Unavailable" : p.SlotModules().Contains(module) ? "Selected" : null;
+            Assert.Same(module, entry.module);
+            Assert.Same(module.moduleData.sprite, entry.icon!.Sprite);
+            Assert.Equal(message, entry.OverlayMessage);
+            Assert.Equal(message is null, entry.Draggable);
+            // A hidden overlay is blank, as on an entry made afresh.
+            Assert.Equal(message ?? "", entry.disableText!.Text);
+        }
+        Assert.All(p.Deck, m => Assert.Same(m, p.EntryOf(m).module));
+    }
+
+    [Fact]
+    public void A_press_held_on_an_entry_while_the_deck_changes_is_no_click_when_it_lets_go()
+    {
+        var p = new PlanningScene(fixture);
+        var info = p.Host.Scene.FindOne<PlanningUIInfoDisplay>()!;
+        var before = info.modName!.Text;
+        p.Pointers.Press(p.At(p.EntryOf(p.Module("Arc Blade"))));
+
+        DeckManager.instance!.AddModule(p.Module("Bolt Shot").moduleData);
+        p.Host.Step(1);
+        p.Pointers.Release();
+
+        Assert.Equal(before, info.modName.Text);
     }
 
     [Fact]

@@ -54,15 +54,14 @@ public class PlanningStateTests(ContentFixture fixture) : IClassFixture<ContentF
     public void Entering_a_state_shows_hides_or_keeps_the_panel_and_planning_rebuilds_the_list(GameState state, bool shown, bool rebuilt)
     {
         var p = new PlanningScene(fixture);
-        var a = p.Module("Arc Blade");
-        var entry = p.EntryOf(a);
         GameStateManager.Instance.SetState(GameState.Combat);
         p.Log.Clear();
+        var listed = p.Screen.EntriesListed;
 
         GameStateManager.Instance.SetState(state);
 
         Assert.Equal(shown, p.Panel.ActiveSelf);
-        Assert.Equal(rebuilt, !ReferenceEquals(entry, p.EntryOf(a)));
+        Assert.Equal(rebuilt, p.Screen.EntriesListed != listed);
         Assert.Equal(rebuilt, p.Log.DebugLines.Contains("now planning!!!!!"));
     }
 

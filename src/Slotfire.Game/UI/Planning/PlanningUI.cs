@@ -68,6 +68,9 @@ public sealed partial class PlanningUI : Component
     /// <summary>The deck entry that shows each module of the last listing.</summary>
     public IReadOnlyDictionary<Module, PlanningUIModuleSlot> ModuleSlotsCurrentState => moduleSlotsCurrentState;
 
+    /// <summary>How many entries the listings so far have shown, made or shown again: it moves on with every listing of a deck that is not empty.</summary>
+    public int EntriesListed { get; private set; }
+
     /// <summary>The selected modules in slot order, each with its slot.</summary>
     public IReadOnlyDictionary<Module, PlanningUISelectionSlot> SelectionCurrentState => selectionCurrentState;
 
@@ -150,18 +153,35 @@ public sealed partial class PlanningUI : Component
             ListModules();
     }
 
-    /// <summary>Rebuilds the deck list from the deck; the selection slots are left as they are.</summary>
+    /// <summary>
+    /// Lists the deck again; the selection slots are left as they are. The entries of the last
+    /// listing show the deck's modules again in turn, and entries are made or removed only for
+    /// the difference in length; while a pointer holds an entry (pressed, or dragging it), every
+    /// entry is made afresh instead, so that press or drag ends with the listing it began in.
+    /// </summary>
     public void ListModules()
     {
         _deckChanged = false;
+        var deck = DeckManager.instance;
+        var modules = deck.IsAlive() && ModuleSlots is not null && ModuleSlotTemplate is not null ? deck!.deck : null;
+        var kept = modules is null || AnEntryIsHeld() ? 0 : Math.Min(LiveEntries(), modules.Count);
+        _entries.RemoveRange(kept, _entries.Count - kept);
         if (ModuleSlots is not null)
+        {
+            var next = 0;
             for (var i = 0; i < ModuleSlots.ChildCount; i++)
             {
+                var child = ModuleSlots.GetChild(i).SceneObject;
+                if (next < kept && ReferenceEquals(child, _entries[next].SceneObject))
+                {
+                    next++;
+                    continue;
+                }
                 // Gone from the screen at once, so no pointer reaches an entry of an old listing.
-                var old = ModuleSlots.GetChild(i).SceneObject;
-                old.SetActive(false);
-                old.Destroy();
+                child.SetActive(false);
+                child.Destroy();
             }
+        }
         moduleSlotsCurrentState.Clear();
         // The entry a drag began on is gone, and so is the end of that drag: end it here.
         if (dragFromList && currentlyDraggedModule is not null)
@@ -170,23 +190,55 @@ public sealed partial class PlanningUI : Component
             currentlyDraggedModule = null;
         }
         dragFromList = false;
-        var deck = DeckManager.instance;
-        if (deck.IsAlive() && ModuleSlots is not null && ModuleSlotTemplate is not null)
+        if (modules is not null)
         {
-            foreach (var module in deck!.deck)
+            for (var i = 0; i < modules.Count; i++)
             {
-                var entry = Instantiate(ModuleSlotTemplate, ModuleSlots).GetComponent<PlanningUIModuleSlot>();
-                if (entry is null)
-                    continue;
-                entry.Set(module);
-                entry.OnModuleClicked += HandleModuleClick;
-                entry.OnModuleBeginDrag += HandleModuleBeginDrag;
-                entry.OnModuleEndDrag += HandleEndDrag;
+                var module = modules[i];
+                PlanningUIModuleSlot? entry;
+                if (i < kept)
+                {
+                    entry = _entries[i];
+                    entry.Show(module);
+                }
+                else
+                {
+                    entry = Instantiate(ModuleSlotTemplate!, ModuleSlots).GetComponent<PlanningUIModuleSlot>();
+                    if (entry is null)
+                        continue;
+                    entry.Set(module);
+                    entry.OnModuleClicked += HandleModuleClick;
+                    entry.OnModuleBeginDrag += HandleModuleBeginDrag;
+                    entry.OnModuleEndDrag += HandleEndDrag;
+                    // Only an unbroken run from the first entry is shown again by the next listing.
+                    if (_entries.Count == i)
+                        _entries.Add(entry);
+                }
                 moduleSlotsCurrentState.TryAdd(module, entry);
+                EntriesListed++;
             }
         }
         UpdateModuleSlots();
         UpdateStartButton();
+    }
+
+    // The entries of the last listing that the next one may show again, in list order.
+    private readonly List<PlanningUIModuleSlot> _entries = new();
+
+    private int LiveEntries()
+    {
+        var live = 0;
+        while (live < _entries.Count && _entries[live].SceneObject is { IsDestroyRequested: false, IsDestroyed: false })
+            live++;
+        return live;
+    }
+
+    private bool AnEntryIsHeld()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+            if (Host.Events.Holds(_entries[i]))
+                return true;
+        return false;
     }
 
     private void UpdateModuleSlots()

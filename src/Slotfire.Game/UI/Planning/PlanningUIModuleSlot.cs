@@ -63,6 +63,15 @@ public sealed class PlanningUIModuleSlot : Component, IClickTarget, IDragSource
         }
     }
 
+    /// <summary>Shows another module, looking as a new entry of it would: enabled, its overlay hidden and blank.</summary>
+    internal void Show(Module newModule)
+    {
+        Enable();
+        if (disableText is not null)
+            disableText.Text = "";
+        Set(newModule);
+    }
+
     public void Disable(string message)
     {
         draggable = false;

@@ -4,18 +4,23 @@ using Slotfire.Desktop.Rendering;
 
 namespace Slotfire.Bench;
 
-/// <summary>Listens to the renderer's drawing calls and keeps them frame by frame in a <see cref="DrawList"/>.</summary>
+/// <summary>
+/// Listens to the renderer's drawing calls and keeps them frame by frame in a <see cref="DrawList"/>.
+/// The glyph atlas may grow on the way, into a new texture each time: the list gets the last one
+/// alone, in the calls of the older ones too, as the game holds only one at a time.
+/// </summary>
 internal sealed class DrawListRecorder(SceneRenderer renderer) : IDrawListener
 {
     private readonly List<DrawList.Call> _frame = new();
+    // The atlas's texture when each frame began and when it ended: it grows in the middle of one.
+    private readonly List<(uint Began, uint Ended)> _atlases = new();
+    private uint _atlas;
 
     public DrawList List { get; } = new();
 
     public void Start()
     {
-        List.ShapesTexture = renderer.Glyphs.Texture.Id;
-        List.ShapesSource = renderer.Glyphs.ShapesSource;
-        List.Textures[renderer.Glyphs.Texture.Id] = (renderer.Glyphs.Texture.Width, renderer.Glyphs.Texture.Height);
+        _atlas = renderer.Glyphs.Texture.Id;
         renderer.Primitives.Listener = this;
     }
 
@@ -24,9 +29,32 @@ internal sealed class DrawListRecorder(SceneRenderer renderer) : IDrawListener
     {
         List.Frames.Add(_frame.ToArray());
         _frame.Clear();
+        _atlases.Add((_atlas, renderer.Glyphs.Texture.Id));
+        _atlas = renderer.Glyphs.Texture.Id;
     }
 
-    public void Stop() => renderer.Primitives.Listener = null;
+    public void Stop()
+    {
+        renderer.Primitives.Listener = null;
+        var atlas = renderer.Glyphs.Texture;
+        for (var f = 0; f < List.Frames.Count; f++)
+        {
+            var (began, ended) = _atlases[f];
+            var frame = List.Frames[f];
+            for (var i = 0; i < frame.Length; i++)
+                if (frame[i].Kind == DrawList.Kind.Texture && (frame[i].TextureId == began || frame[i].TextureId == ended))
+                    frame[i] = frame[i] with { TextureId = atlas.Id };
+        }
+        // An older atlas's id may have gone to another texture since; that one stays listed.
+        var used = List.Frames.SelectMany(f => f).Where(c => c.Kind == DrawList.Kind.Texture).Select(c => c.TextureId).ToHashSet();
+        foreach (var (began, ended) in _atlases)
+            foreach (var id in (uint[])[began, ended])
+                if (id != atlas.Id && !used.Contains(id))
+                    List.Textures.Remove(id);
+        List.Textures[atlas.Id] = (atlas.Width, atlas.Height);
+        List.ShapesTexture = atlas.Id;
+        List.ShapesSource = renderer.Glyphs.ShapesSource;
+    }
 
     public void Clear(Color colour) => _frame.Add(new DrawList.Call(DrawList.Kind.Clear, 0, default, default, default, 0f, colour));
 

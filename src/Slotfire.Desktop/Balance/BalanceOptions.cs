@@ -18,7 +18,10 @@ public static class BalanceOptions
     private static readonly CommandOption Report = CommandOption.Text("--report", "DIR", "Folder for the balance report and its charts (with --runs)");
     private static readonly CommandOption Mode = CommandOption.Text("--mode", "MODE", "Runs of the report: story, endless, both (each seed in both modes) or battle (single battles)") with { DefaultValue = "both" };
     private static readonly CommandOption Workers = CommandOption.WholeNumber("--workers", "N", "Worker processes for --runs (default: one per core)", 1, "4");
-    private static readonly CommandOption Floors = CommandOption.WholeNumber(FloorsOption, "N", $"Endless runs of --runs stop as won on this floor (default {RunPlan.DefaultFloorLimit})", 1, "30");
+    private static readonly CommandOption Floors = CommandOption.WholeNumber(FloorsOption, "N", null, 1, "30") with
+    {
+        DescribedWhenAsked = () => $"Endless runs of --runs stop as won on this floor (default {RunPlan.DefaultFloorLimit})",
+    };
     private static readonly CommandOption Player = CommandOption.Text(PlayerOption, "WHO", "Who plays the runs of --runs: smart (the automatic player) or simple (fires whenever it can, never dashes)") with { DefaultValue = "smart" };
     private static readonly CommandOption Worker = CommandOption.Switch(WorkerCommand.WorkerOption, null) with { Hidden = true };
 

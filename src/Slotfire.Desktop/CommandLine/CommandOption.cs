@@ -8,11 +8,12 @@ namespace Slotfire.Desktop.CommandLine;
 public sealed record CommandOption
 {
     private readonly Func<string, string?>? _check;
+    private readonly string? _description;
 
     private CommandOption(string name, string? description, bool takesValue, string? valueName, Func<string, string?>? check)
     {
         Name = name;
-        Description = description;
+        _description = description;
         TakesValue = takesValue;
         ValueName = valueName;
         _check = check;
@@ -21,7 +22,14 @@ public sealed record CommandOption
     /// <summary>The option as written, like "--seed".</summary>
     public string Name { get; }
 
-    public string? Description { get; }
+    /// <summary>The option's line in the help.</summary>
+    public string? Description => DescribedWhenAsked?.Invoke() ?? _description;
+
+    /// <summary>
+    /// Makes the help's line when the help is shown, for a line with a number in it: formatting
+    /// one loads the culture's tables, which a start that shows no help should not wait for.
+    /// </summary>
+    public Func<string>? DescribedWhenAsked { private get; init; }
 
     /// <summary>True when a value follows the option; false for a switch.</summary>
     public bool TakesValue { get; }

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Slotfire.Runtime.Input;
+using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Desktop.Input;
 
 /// <summary>
 /// The real mouse, touch screen and keyboard, through the window library. The library sees a
 /// button or key only as it is when a frame starts; presses that came and went in between are
-/// taken from the window's key taps and, on X, from the server's raw button events.
+/// taken from the window's key taps and, on X, from the server's raw button events. The
+/// connection for those opens on a worker, as it waits on the server several times: the first
+/// frame goes without it (nothing was pressed in the window before it showed), the frames after
+/// take it.
 /// </summary>
 public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposable
 {
@@ -20,11 +24,17 @@ public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposa
         [KeyboardKey.Enter, KeyboardKey.KpEnter],
     ];
 
-    private readonly X11QuickPresses? _quickPresses = X11QuickPresses.Open();
+    private readonly Task<X11QuickPresses?> _opening = TransientWorkers.Shared.Run(X11QuickPresses.Open);
+    private X11QuickPresses? _quickPresses;
+    private bool _opened;
+    private bool _pastFirstFrame;
     private int _buttonsPressed;
 
     public void BeginFrame()
     {
+        if (!_opened && (_pastFirstFrame || _opening.IsCompleted))
+            (_quickPresses, _opened) = (_opening.GetAwaiter().GetResult(), true);
+        _pastFirstFrame = true;
         _buttonsPressed = _quickPresses?.TakePresses() ?? 0;
         // A press elsewhere on the display is not ours.
         if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
@@ -83,5 +93,5 @@ public sealed class RaylibPointerSource(KeyTaps taps) : IPointerSource, IDisposa
 
     private static ReadOnlySpan<KeyboardKey> CodesFor(Key key) => (uint)key < (uint)CodesOf.Length ? CodesOf[(int)key] : [];
 
-    public void Dispose() => _quickPresses?.Dispose();
+    public void Dispose() => _opening.GetAwaiter().GetResult()?.Dispose();
 }

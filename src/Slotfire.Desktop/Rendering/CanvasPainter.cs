@@ -63,7 +63,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                 continue;
             var kept = KeptOf(canvas);
             var stamp = canvas.Stamp;
-            if (!kept.Holds(stamp, atlas.StartOvers))
+            if (!kept.Holds(stamp, atlas.Epoch))
                 Update(canvas, kept, stamp);
             Submit(kept);
         }
@@ -80,8 +80,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// </summary>
     private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
-        var structureOnly = kept.HoldsButStructure(stamp, atlas.StartOvers);
-        var editsOnly = kept.HoldsButEdits(stamp, atlas.StartOvers) && canvas.ChangedSince(kept.Edits, _changed);
+        var structureOnly = kept.HoldsButStructure(stamp, atlas.Epoch);
+        var editsOnly = kept.HoldsButEdits(stamp, atlas.Epoch) && canvas.ChangedSince(kept.Edits, _changed);
         UIDrawOrder.Collect(canvas, _elements);
         if (structureOnly && kept.PaintedFrom(_elements))
             kept.Restamp(stamp);
@@ -95,7 +95,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     private void Patch(KeptCanvas kept, in CanvasStamp stamp)
     {
         Repaints++;
-        var epoch = atlas.StartOvers;
+        var epoch = atlas.Epoch;
         _canvasScale = stamp.Scale;
         _into = kept;
         kept.BeginPatch();
@@ -117,6 +117,12 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             Paint(in e);
             ElementsPainted++;
         }
+        // The atlas grew on the way: the calls taken over point into its old texture.
+        if (atlas.Epoch != epoch)
+        {
+            Paint(kept, stamp);
+            return;
+        }
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }
@@ -126,18 +132,25 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     {
         Repaints++;
         // A text placed now may find the atlas full; it then starts over before the next frame.
-        var epoch = atlas.StartOvers;
-        _canvasScale = stamp.Scale;
-        _into = kept;
-        _clipKept = false;
-        kept.Start();
-        // Read in place: an element is too large to copy out for each one drawn.
-        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+        // Or the atlas grows meanwhile: the texts kept before then point into its old texture,
+        // and the canvas is painted again.
+        int epoch;
+        do
         {
-            kept.BeginElement();
-            Paint(in e);
+            epoch = atlas.Epoch;
+            _canvasScale = stamp.Scale;
+            _into = kept;
+            _clipKept = false;
+            kept.Start();
+            // Read in place: an element is too large to copy out for each one drawn.
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(_elements))
+            {
+                kept.BeginElement();
+                Paint(in e);
+            }
+            ElementsPainted += _elements.Count;
         }
-        ElementsPainted += _elements.Count;
+        while (atlas.Epoch != epoch);
         kept.Finish(stamp, epoch, _elements);
         _into = null!;
     }

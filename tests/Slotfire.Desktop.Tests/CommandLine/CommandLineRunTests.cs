@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Slotfire.Game.Autoplay;
 using Slotfire.Game.Content;
 using Slotfire.Runtime.Hosting;
 
@@ -22,6 +23,8 @@ public sealed class CommandLineRunTests
             var line = Assert.Single(lines, l => l.StartsWith("  " + scene + " ", StringComparison.Ordinal));
             Assert.True(line[(scene.Length + 2)..].Trim().Length > 10, $"scene {scene} has no description: \"{line}\"");
         }
+        // A line made only when the help is shown still says its number.
+        Assert.Single(lines, l => l.StartsWith("  --floors <N>", StringComparison.Ordinal) && l.EndsWith($"(default {RunPlan.DefaultFloorLimit})", StringComparison.Ordinal));
     }
 
     [Fact]

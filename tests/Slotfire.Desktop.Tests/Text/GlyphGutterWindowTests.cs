@@ -19,8 +19,8 @@ public sealed unsafe class GlyphGutterWindowTests(WindowFixture fixture)
                 for (var x = x0; x <= x1; x++)
                 {
                     var ring = x == x0 || x == x1 || y == y0 || y == y1;
-                    if (ring && (uint)x < GlyphAtlas.Size && (uint)y < GlyphAtlas.Size)
-                        most = Math.Max(most, pixels[(y * GlyphAtlas.Size + x) * 4 + 3]);
+                    if (ring && (uint)x < image.Width && (uint)y < image.Height)
+                        most = Math.Max(most, pixels[(y * image.Width + x) * 4 + 3]);
                 }
             return most;
         }
@@ -36,7 +36,7 @@ public sealed unsafe class GlyphGutterWindowTests(WindowFixture fixture)
         using var rig = new WindowRig(fixture);
         var atlas = rig.Session.Renderer.Glyphs;
         var wiped = atlas.BlankRowsSoFar;
-        Assert.InRange(wiped, 1, GlyphAtlas.Size / 2);
+        Assert.InRange(wiped, 1, GlyphAtlas.FirstHeight);
 
         // A size nothing has asked for yet goes on a new shelf under the others.
         Assert.True(atlas.TryCell('W', 97, bold: true, out var cell));

@@ -5,21 +5,28 @@ namespace Slotfire.Desktop.Rendering.Text;
 /// <summary>
 /// One texture holding every glyph drawn so far, each rasterised at the exact pixel size it is
 /// shown at, plus a white block that plain shapes are drawn from too, so rectangles and text
-/// share a texture and batch together. Glyphs are added when first asked for; when the texture
-/// is full it starts over at the beginning of the next frame.
+/// share a texture and batch together. Glyphs are added when first asked for. The texture starts
+/// as tall as the first screens need and doubles in height when it fills, up to a square; when
+/// that is full it starts over at the beginning of the next frame.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
-    public const int Size = 1024;
+    public const int Width = 1024;
+
+    /// <summary>The height it starts at: the title screen's texts take about 200 rows, a fight's first frames fewer.</summary>
+    public const int FirstHeight = 256;
+
+    public const int MaxHeight = 1024;
+
     private const int WhiteBlock = 4;
     private const int BlankRows = 32;
 
     private readonly GlyphSource _source;
-    private readonly ShelfPacker _packer = new(Size, Size);
+    private readonly ShelfPacker _packer = new(Width, MaxHeight);
     private readonly Dictionary<int, Rectangle> _cells = new();
     private readonly Rectangle _defaultShapes;
     private byte[] _scratch = new byte[64 * 64 * 4];
-    private readonly byte[] _blankRows = new byte[Size * BlankRows * 4];
+    private readonly byte[] _blankRows = new byte[Width * BlankRows * 4];
     private bool _startOver;
     private int _blankTo;
 
@@ -31,9 +38,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         // blank picture of it, made and freed, would leave the C heap thinking 4 MB blocks are
         // usual, and keep every smaller block freed later (the driver's, the runtime's) in memory
         // instead of giving it back; and the first frame needs only its first few bands.
-        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
-        Texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, format, 1), Width = Size, Height = Size, Mipmaps = 1, Format = format };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Texture = Blank(FirstHeight);
+        _packer.Clear(FirstHeight);
         // Plain loops here and for the white block: the span fills would have the runtime compile
         // a copy of them for these element types while the first frame waits.
         var blank = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
@@ -46,7 +52,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         PlaceWhiteBlock();
     }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
 
     /// <summary>The spot of the white block plain shapes are drawn from.</summary>
     public Rectangle ShapesSource { get; private set; }
@@ -57,6 +63,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>How often the atlas ran full and started over.</summary>
     public int StartOvers { get; private set; }
 
+    /// <summary>How often the texture doubled in height.</summary>
+    public int Growths { get; private set; }
+
+    /// <summary>
+    /// Changes whenever cells found so far stop holding: the atlas started over or grew (a new
+    /// texture, its cells placed afresh). Quads placed under another epoch must be placed again.
+    /// </summary>
+    public int Epoch => StartOvers + Growths;
+
     /// <summary>Called before a frame's drawing: starts over if the last frame ran out of room.</summary>
     public void BeginFrame()
     {
@@ -65,7 +80,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _startOver = false;
         StartOvers++;
         _cells.Clear();
-        _packer.Clear();
+        _packer.Clear(Texture.Height);
         _blankTo = 0;
         PlaceWhiteBlock();
     }
@@ -80,14 +95,18 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private void BlankDownTo(int bottom)
     {
         fixed (byte* p = _blankRows)
-            for (; _blankTo < bottom && _blankTo < Size; _blankTo += BlankRows)
-                Raylib.UpdateTextureRec(Texture, new Rectangle(0, _blankTo, Size, BlankRows), p);
+            for (; _blankTo < bottom && _blankTo < Texture.Height; _blankTo += BlankRows)
+                Raylib.UpdateTextureRec(Texture, new Rectangle(0, _blankTo, Width, BlankRows), p);
     }
 
     /// <summary>Rows wiped since the atlas last started (or started over), for tests.</summary>
     public int BlankRowsSoFar => _blankTo;
 
-    /// <summary>The cell of a character at a whole pixel size; false when there is no room this frame.</summary>
+    /// <summary>
+    /// The cell of a character at a whole pixel size; false when there is no room this frame. A
+    /// texture that fills grows here and now, so the text of this frame is drawn whole: cells
+    /// found before, under an older <see cref="Epoch"/>, then no longer hold.
+    /// </summary>
     public bool TryCell(char c, int pixelSize, bool bold, out Rectangle cell)
     {
         var index = GlyphSource.Index(c);
@@ -96,10 +115,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
             return true;
         var k = pixelSize / (float)_source.Height;
         var (w, h) = GlyphRasteriser.CellSize(_source.GlyphWidth(index), _source.Height, GlyphSource.Pad, k);
-        if (!_packer.TryPlace(w, h, out var x, out var y))
+        int x, y;
+        while (!_packer.TryPlace(w, h, out x, out y))
         {
-            _startOver = true;
-            return false;
+            if (Texture.Height >= MaxHeight)
+            {
+                _startOver = true;
+                return false;
+            }
+            Grow();
         }
         var coverage = w * h;
         if (_scratch.Length < coverage * 4)
@@ -121,6 +145,34 @@ public sealed unsafe class GlyphAtlas : IDisposable
         _cells.Add(key, cell);
         Rasterised++;
         return true;
+    }
+
+    /// <summary>
+    /// Swaps the texture for a blank one twice as tall, every cell to be rasterised again as it
+    /// is next asked for. The glyphs are the same pixels in a texture of another power-of-two
+    /// height, so they are sampled exactly as before.
+    /// </summary>
+    private void Grow()
+    {
+        // What was drawn from the old texture this frame is drawn before the texture goes.
+        Rlgl.DrawRenderBatchActive();
+        var height = Texture.Height * 2;
+        Raylib.UnloadTexture(Texture);
+        Texture = Blank(height);
+        Growths++;
+        _cells.Clear();
+        _packer.Clear(height);
+        _blankTo = 0;
+        PlaceWhiteBlock();
+    }
+
+    /// <summary>A texture of the atlas's width, its pixels not yet wiped.</summary>
+    private static Texture2D Blank(int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, Width, height, format, 1), Width = Width, Height = height, Mipmaps = 1, Format = format };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private void PlaceWhiteBlock()

@@ -212,7 +212,7 @@ public sealed class GlyphLayout
     }
 }
 
-/// <summary>Where a text is drawn: its box, its pixel size and alignment, and the filling of the glyph atlas (see <see cref="GlyphAtlas.StartOvers"/>).</summary>
+/// <summary>Where a text is drawn: its box, its pixel size and alignment, and the filling of the glyph atlas (see <see cref="GlyphAtlas.Epoch"/>).</summary>
 public readonly record struct QuadPlace(float X, float Y, float Width, float Height, float SizePx, TextAlignment Alignment, int Epoch)
 {
     public QuadPlace(Rectangle box, float sizePx, TextAlignment alignment, int epoch)

@@ -3,7 +3,8 @@ namespace Slotfire.Desktop.Rendering.Text;
 /// <summary>
 /// Places rectangles in a fixed area, row by row: each shelf is as tall as the first rectangle
 /// put on it and takes later ones of about that height. One pixel is kept free around each,
-/// so filtered drawing never bleeds into a neighbour.
+/// so filtered drawing never bleeds into a neighbour. The area can take another height when it
+/// is cleared.
 /// </summary>
 public sealed class ShelfPacker(int width, int height)
 {
@@ -16,7 +17,7 @@ public sealed class ShelfPacker(int width, int height)
 
     public int Width { get; } = width;
 
-    public int Height { get; } = height;
+    public int Height { get; private set; } = height;
 
     public bool TryPlace(int w, int h, out int x, out int y)
     {
@@ -41,10 +42,12 @@ public sealed class ShelfPacker(int width, int height)
         return true;
     }
 
-    public void Clear()
+    /// <summary>Empties the area and gives it a new height.</summary>
+    public void Clear(int newHeight)
     {
         _shelves.Clear();
         _nextY = 0;
+        Height = newHeight;
     }
 
     private readonly record struct Shelf(int Y, int Height, int X);

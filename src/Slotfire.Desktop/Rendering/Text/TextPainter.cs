@@ -37,7 +37,7 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
         if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
             return;
         // A text drawn where it was last frame draws its quads as they were placed then.
-        var place = new QuadPlace(box, sizePx, alignment, atlas.StartOvers);
+        var place = new QuadPlace(box, sizePx, alignment, atlas.Epoch);
         if (!layout.HasQuads(place))
             Place(layout, box, sizePx, alignment, place);
         to.Quads(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
@@ -45,7 +45,9 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
 
     /// <summary>
     /// Places the layout's glyph quads for <paramref name="place"/>. A glyph the atlas had no room
-    /// for this frame is left out, and the quads are then kept for this frame only.
+    /// for this frame is left out, and the quads are then kept for this frame only. When the atlas
+    /// grows on the way, the cells found before are gone with its old texture: the text is placed
+    /// again in the new one.
     /// </summary>
     private void Place(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, in QuadPlace place)
     {
@@ -91,6 +93,11 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
             }
             var x = MathF.Round(left + layout.XOf(i) * sizePx - pad);
             layout.SetQuad(quads++, cell, new Rectangle(x, y, cell.Width * stretch, cell.Height * stretch));
+        }
+        if (atlas.Epoch != epoch)
+        {
+            Place(layout, box, sizePx, alignment, place with { Epoch = atlas.Epoch });
+            return;
         }
         if (!complete)
         {

@@ -107,8 +107,8 @@ public abstract class Component
     }
 
     // Found not ready to start at the lifecycle's last look (an object switched off, or itself
-    // disabled); switching an object on looks for these under it, and enabling a component asks
-    // whether it is one, before they are all looked at again.
+    // disabled); switching an object on marks these under it, and enabling one marks it, so only
+    // the marked ones are looked at again.
     internal bool WaitsToStart;
 
     // A waiting one that something since the lifecycle's last look may have made ready.

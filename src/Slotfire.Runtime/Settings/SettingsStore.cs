@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Settings;
 
@@ -59,17 +60,28 @@ public sealed class SettingsStore
     {
         _floats.Remove(key);
         _ints[key] = value;
-        _dirty = true;
-        Edits++;
+        Edited();
     }
 
     public void SetFloat(string key, float value)
     {
         _ints.Remove(key);
         _floats[key] = value;
+        Edited();
+    }
+
+    private void Edited()
+    {
         _dirty = true;
         Edits++;
+        _wakeOnEdit?.WakeAll();
     }
+
+    // Resting components that follow a setting (see Component.RestUntilSettingsChange).
+    private WakeList? _wakeOnEdit;
+
+    /// <summary>Wakes a resting component at the next write.</summary>
+    internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
     /// <summary>Moves on with every write, so what a reader worked out from the settings holds until it does.</summary>
     public long Edits { get; private set; }

@@ -23,6 +23,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
 {
     private readonly List<UIElement> _elements = new();
     private readonly List<SceneObject> _changed = new();
+    private readonly List<UIElement> _under = new();
+    private readonly List<Slotfire.Runtime.Scenes.Transform> _path = new();
     private readonly LabelFit _fit = new();
     private readonly Dictionary<Canvas, KeptCanvas> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<KeptCanvas> _spare = new();
@@ -40,6 +42,9 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
 
     /// <summary>How many times a canvas was walked and painted afresh, wholly or in part, for tests and measurements.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>How many times a whole canvas was walked for its elements, for tests and measurements.</summary>
+    public int Walks { get; private set; }
 
     /// <summary>How many elements were painted in all, for tests and measurements.</summary>
     public int ElementsPainted { get; private set; }
@@ -80,15 +85,104 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// </summary>
     private void Update(Canvas canvas, KeptCanvas kept, in CanvasStamp stamp)
     {
-        var structureOnly = kept.HoldsButStructure(stamp, atlas.Epoch);
-        var editsOnly = kept.HoldsButEdits(stamp, atlas.Epoch) && canvas.ChangedSince(kept.Edits, _changed);
-        UIDrawOrder.Collect(canvas, _elements);
-        if (structureOnly && kept.PaintedFrom(_elements))
-            kept.Restamp(stamp);
-        else if (editsOnly && kept.PaintedFromObjects(_elements))
-            Patch(kept, stamp);
+        if (kept.HoldsButEdits(stamp, atlas.Epoch) && canvas.ChangedSince(kept.Edits, _changed))
+        {
+            if (CollectChanged(canvas, kept))
+            {
+                Patch(kept, stamp);
+                return;
+            }
+            Walks++;
+            UIDrawOrder.Collect(canvas, _elements);
+            if (kept.PaintedFromObjects(_elements))
+            {
+                Patch(kept, stamp);
+                return;
+            }
+        }
         else
-            Paint(kept, stamp);
+        {
+            var structureOnly = kept.HoldsButStructure(stamp, atlas.Epoch);
+            Walks++;
+            UIDrawOrder.Collect(canvas, _elements);
+            if (structureOnly && kept.PaintedFrom(_elements))
+            {
+                kept.Restamp(stamp);
+                return;
+            }
+        }
+        Paint(kept, stamp);
+    }
+
+    /// <summary>
+    /// The canvas's elements as a whole walk would find them now, worked out from the kept ones by
+    /// walking again only under the objects just changed: what a change to an object can move lies
+    /// under it. False when that cannot be done (a changed object is no element of the kept
+    /// picture, or the elements under it are no longer of the same objects): then the whole canvas
+    /// is walked.
+    /// </summary>
+    private bool CollectChanged(Canvas canvas, KeptCanvas kept)
+    {
+        _elements.Clear();
+        kept.CopyElements(_elements);
+        for (var j = 0; j < _changed.Count; j++)
+        {
+            // One walk under the highest of the changed objects serves those under it, and an
+            // object changed twice is walked once.
+            var top = _changed[j];
+            if (HasChangedAbove(top) || FirstChange(top) < j)
+                continue;
+            var at = IndexOf(top);
+            if (at < 0 || !UIDrawOrder.CollectUnder(canvas, top, _under, _path))
+                return false;
+            var span = CollectionsMarshal.AsSpan(_elements);
+            var count = 1;
+            while (at + count < span.Length && Under(span[at + count].Object, top))
+                count++;
+            if (count != _under.Count)
+                return false;
+            for (var i = 0; i < count; i++)
+            {
+                if (!ReferenceEquals(_under[i].Object, span[at + i].Object))
+                    return false;
+                span[at + i] = _under[i];
+            }
+        }
+        return true;
+    }
+
+    private bool HasChangedAbove(SceneObject obj)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+            if (FirstChange(t.SceneObject) >= 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>Where the object first shows among the changed ones; -1 when it was not changed.</summary>
+    private int FirstChange(SceneObject obj)
+    {
+        for (var i = 0; i < _changed.Count; i++)
+            if (ReferenceEquals(_changed[i], obj))
+                return i;
+        return -1;
+    }
+
+    private int IndexOf(SceneObject obj)
+    {
+        var span = CollectionsMarshal.AsSpan(_elements);
+        for (var i = 0; i < span.Length; i++)
+            if (ReferenceEquals(span[i].Object, obj))
+                return i;
+        return -1;
+    }
+
+    private static bool Under(SceneObject obj, SceneObject top)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.SceneObject, top))
+                return true;
+        return false;
     }
 
     /// <summary>Paints again the elements just collected that were marked or differ from the ones painted last; the others keep their calls.</summary>
@@ -105,7 +199,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             ref readonly var e = ref elements[i];
             // An element's calls begin with its clip when the one before it had another: the same
             // element after one whose clip moved may need a clip call it did not have.
-            if (!_changed.Contains(e.Object) && e.Equals(kept.PaintedElement(i))
+            if (FirstChange(e.Object) < 0 && e.Equals(kept.PaintedElement(i))
                 && (i == 0 || elements[i - 1].ScreenClip == kept.PaintedElement(i - 1).ScreenClip))
             {
                 kept.TakeOver(i);

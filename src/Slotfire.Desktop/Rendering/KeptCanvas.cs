@@ -82,6 +82,9 @@ public sealed class KeptCanvas : IQuadSink
         return true;
     }
 
+    /// <summary>Adds the elements the calls were painted from to <paramref name="into"/>.</summary>
+    public void CopyElements(List<UIElement> into) => into.AddRange(_elements);
+
     /// <summary>The element the calls were painted from at <paramref name="index"/> (see <see cref="PaintedFromObjects"/>).</summary>
     public ref readonly UIElement PaintedElement(int index) => ref CollectionsMarshal.AsSpan(_elements)[index];
 

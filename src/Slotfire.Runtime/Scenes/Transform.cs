@@ -89,13 +89,19 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         // Up through the parents in a loop: the same steps as one call per level, without the calls.
+        // A level that neither turns nor scales only adds its position: multiplying by one and
+        // turning by nothing change no bit, so the sums are those of the full steps.
         var p = local;
         for (var t = this; t is not null; t = t.Parent)
         {
-            var scale = t.LocalScale;
             var at = t.LocalPosition;
-            var rotated = Rotate(new Vector2(p.X * scale.X, p.Y * scale.Y), t.LocalRotation);
-            p = new Vector3(rotated.X + at.X, rotated.Y + at.Y, p.Z + at.Z);
+            if (t.LocalRotation != 0 || t._localScale != Vector2.One)
+            {
+                var scale = t._localScale;
+                var rotated = Rotate(new Vector2(p.X * scale.X, p.Y * scale.Y), t.LocalRotation);
+                p = new Vector3(rotated.X, rotated.Y, p.Z);
+            }
+            p = new Vector3(p.X + at.X, p.Y + at.Y, p.Z + at.Z);
         }
         return p;
     }
@@ -104,13 +110,17 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
-        var unrotated = Rotate(offset, -LocalRotation);
-        var scale = LocalScale;
-        // Dividing by one changes nothing, so the common unscaled case skips the divisions.
+        var at = LocalPosition;
+        var offset = new Vector3(inParent.X - at.X, inParent.Y - at.Y, inParent.Z - at.Z);
+        // Turning back by nothing and dividing by one change nothing, so the common plain level
+        // stops at the difference.
+        if (LocalRotation == 0 && _localScale == Vector2.One)
+            return offset;
+        var unrotated = Rotate(new Vector2(offset.X, offset.Y), -LocalRotation);
+        var scale = _localScale;
         var sx = scale.X == 1 ? unrotated.X : scale.X == 0 ? 0 : unrotated.X / scale.X;
         var sy = scale.Y == 1 ? unrotated.Y : scale.Y == 0 ? 0 : unrotated.Y / scale.Y;
-        return new Vector3(sx, sy, inParent.Z - LocalPosition.Z);
+        return new Vector3(sx, sy, offset.Z);
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)

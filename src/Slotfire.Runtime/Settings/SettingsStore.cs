@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Settings;
 
@@ -32,11 +33,20 @@ public sealed class SettingsStore
     public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable);
 
     /// <summary>The same, reading environment variables through <paramref name="environment"/>.</summary>
-    internal static string DefaultPath(Func<string, string?> environment)
+    internal static string DefaultPath(Func<string, string?> environment) => DefaultPath(environment, OperatingSystem.IsWindows());
+
+    /// <summary>
+    /// The same on Windows or on another system. Windows keeps it in the roaming application data,
+    /// which is always there. Every other system keeps it in the XDG configuration folder, where the
+    /// system's answer for application data points too; but that answer is an empty path while the
+    /// folder does not exist yet (a new Mac has no ~/.config), which would put the file wherever the
+    /// game was started from.
+    /// </summary>
+    internal static string DefaultPath(Func<string, string?> environment, bool windows)
     {
-        var root = OperatingSystem.IsLinux()
-            ? UserFolders.XdgFolder(environment, "XDG_CONFIG_HOME", ".config")
-            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        var root = windows
+            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+            : UserFolders.XdgFolder(environment, "XDG_CONFIG_HOME", ".config");
         return Path.Combine(root, "slotfire", FileName);
     }
 
@@ -50,17 +60,28 @@ public sealed class SettingsStore
     {
         _floats.Remove(key);
         _ints[key] = value;
-        _dirty = true;
-        Edits++;
+        Edited();
     }
 
     public void SetFloat(string key, float value)
     {
         _ints.Remove(key);
         _floats[key] = value;
+        Edited();
+    }
+
+    private void Edited()
+    {
         _dirty = true;
         Edits++;
+        _wakeOnEdit?.WakeAll();
     }
+
+    // Resting components that follow a setting (see Component.RestUntilSettingsChange).
+    private WakeList? _wakeOnEdit;
+
+    /// <summary>Wakes a resting component at the next write.</summary>
+    internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
     /// <summary>Moves on with every write, so what a reader worked out from the settings holds until it does.</summary>
     public long Edits { get; private set; }

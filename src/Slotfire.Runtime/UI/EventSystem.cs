@@ -26,7 +26,7 @@ public sealed class EventSystem
     internal EventSystem(GameHost host)
     {
         _host = host;
-        _hits = new HitTester(Canvases);
+        _hits = new HitTester(Canvases, host);
     }
 
     /// <summary>Every live canvas, in draw order after <see cref="CanvasRegistry.Sort"/>.</summary>
@@ -37,6 +37,19 @@ public sealed class EventSystem
 
     /// <summary>The element that takes a pointer at this screen pixel, or none.</summary>
     public SceneObject? HitTest(Vector2 screen) => _hits.Hit(screen);
+
+    /// <summary>How many times a hit test walked the canvases, for tests.</summary>
+    internal int HitWalks => _hits.Walks;
+
+    /// <summary>Something a hit test reads was written on this part's object (see <see cref="HitTester.Edited"/>).</summary>
+    internal static void HitsMayChange(Component part)
+    {
+        if (part.Owner is { } obj)
+            obj.Scene.Host.Events._hits.Edited(obj);
+    }
+
+    /// <summary>Something that may change any hit was written on this part (a hit group's flags).</summary>
+    internal static void AnyHitMayChange(Component part) => part.Owner?.Scene.Host.Events._hits.Edited(null);
 
     public bool IsPointerDown(int pointerId) => State(pointerId) is { Down: true };
 

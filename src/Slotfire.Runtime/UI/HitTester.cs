@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Runtime.Hosting;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.UI;
@@ -10,12 +11,56 @@ namespace Slotfire.Runtime.UI;
 /// and later siblings above earlier ones, so the tree is walked backwards. Inactive objects and
 /// everything under them are skipped, and so is everything under a <see cref="PointerHitGroup"/>
 /// that takes no hits; the children of a <see cref="ScrollView"/> are hit only inside it. A canvas nested in another is tried as a canvas of its own.
+/// The last answer is kept with what it hung on, so asking again at the same pixel (a drag's
+/// look at what lies under it, after the frame's pointer events asked) walks nothing while
+/// nothing the walk reads has changed (see <see cref="StillHolds"/>).
 /// </summary>
-internal sealed class HitTester(CanvasRegistry canvases)
+internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
 {
+    /// <summary>How many of the last edits that may change hits are remembered by their object.</summary>
+    private const int EditsKept = 16;
+
+    // The objects of the last edits that may change hits, by their number (modulo the length);
+    // none for an edit that may change anything.
+    private readonly SceneObject?[] _editedOn = new SceneObject?[EditsKept];
+    private long _edits;
+
+    /// <summary>How many times the canvases were walked, for tests.</summary>
+    internal int Walks { get; private set; }
+
+    // The last answer and what it hung on: the pixel, the scene's structure, the count of edits,
+    // the canvas that gave it (its place in the order; -1 for none), and every canvas in its order
+    // with what decides whether and where it is walked.
+    private bool _kept;
+    private Vector2 _keptScreen;
+    private SceneObject? _keptHit;
+    private long _keptStructure;
+    private long _keptEdits;
+    private int _keptCanvas;
+    private Look[] _looks = new Look[4];
+    private int _lookCount;
+
+    private readonly record struct Look(Canvas Canvas, bool Enabled, float Scale, Vector2 Offset, Vector2 Reference);
+
+    /// <summary>
+    /// Something the walk reads was written on this object: a rectangle's value, a rectangle,
+    /// image, label or scroll view switched on or off, an image's or label's "takes hits". None:
+    /// something that may change any answer (a hit group's flags).
+    /// </summary>
+    internal void Edited(SceneObject? on)
+    {
+        _edits++;
+        _editedOn[_edits % EditsKept] = on;
+    }
+
     public SceneObject? Hit(Vector2 screen)
     {
         canvases.Sort();
+        if (_kept && StillHolds(screen))
+            return _keptHit;
+        Walks++;
+        SceneObject? found = null;
+        var foundOn = -1;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
@@ -23,9 +68,102 @@ internal sealed class HitTester(CanvasRegistry canvases)
                 continue;
             var hit = Walk(c.Transform, c.Rect, c.ScreenToCanvas(screen), isRoot: true);
             if (hit is not null)
-                return hit;
+            {
+                found = hit;
+                foundOn = i;
+                break;
+            }
         }
-        return null;
+        Keep(screen, found, foundOn);
+        return found;
+    }
+
+    private void Keep(Vector2 screen, SceneObject? hit, int canvas)
+    {
+        _kept = true;
+        _keptScreen = screen;
+        _keptHit = hit;
+        _keptCanvas = canvas;
+        _keptStructure = host.StructureVersion;
+        _keptEdits = _edits;
+        if (_looks.Length < canvases.Count)
+            _looks = new Look[canvases.Count * 2];
+        _lookCount = canvases.Count;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var (k, o) = c.Fit();
+            _looks[i] = new Look(c, c.Enabled, k, o, c.ReferenceResolution);
+        }
+    }
+
+    /// <summary>
+    /// Whether a walk at <paramref name="screen"/> would give the kept answer: the same pixel, no
+    /// object switched, moved, made or destroyed and no component added (the structure), the same
+    /// canvases in the same order, each on or off as before, with the same size and fit to the
+    /// screen, and every edit since made where no walk that was made reads it (see <see cref="PassedBy"/>).
+    /// </summary>
+    private bool StillHolds(Vector2 screen)
+    {
+        if (BitConverter.SingleToInt32Bits(screen.X) != BitConverter.SingleToInt32Bits(_keptScreen.X)
+            || BitConverter.SingleToInt32Bits(screen.Y) != BitConverter.SingleToInt32Bits(_keptScreen.Y)
+            || host.StructureVersion != _keptStructure || canvases.Count != _lookCount
+            || _edits - _keptEdits > EditsKept)
+            return false;
+        for (var i = 0; i < _lookCount; i++)
+        {
+            var look = _looks[i];
+            var c = canvases[i];
+            var (k, o) = c.Fit();
+            if (!ReferenceEquals(c, look.Canvas) || c.Enabled != look.Enabled || c.ReferenceResolution != look.Reference
+                || BitConverter.SingleToInt32Bits(k) != BitConverter.SingleToInt32Bits(look.Scale) || o != look.Offset)
+                return false;
+        }
+        for (var e = _keptEdits + 1; e <= _edits; e++)
+            if (_editedOn[e % EditsKept] is not { } on || !PassedBy(on))
+                return false;
+        // Passed by now, those edits are passed by at the next look too while the structure stays.
+        _keptEdits = _edits;
+        return true;
+    }
+
+    // Whether no walk made for the kept answer reads this object: on the way up to its canvas it,
+    // or an object above it, is switched off or a group that takes no hits, so the walk turns back
+    // there; or its canvas was not walked (it lies below the one that gave the answer), or it is
+    // on no canvas at all.
+    private bool PassedBy(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (!o.ActiveSelf)
+                return true;
+            // Read from the components themselves: an object no walk has passed has no hit parts yet.
+            var components = o.ComponentList;
+            var canvas = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                if (c is PointerHitGroup { TakesPointerHits: false, Enabled: true })
+                    return true;
+                canvas |= c is UI.Canvas;
+            }
+            if (canvas)
+                return !Walked(o);
+        }
+        return true;
+    }
+
+    // Whether a canvas on this object was walked for the kept answer: at or above the one that gave it.
+    private bool Walked(SceneObject canvasObject)
+    {
+        for (var i = 0; i < _lookCount; i++)
+            if (ReferenceEquals(_looks[i].Canvas.Owner, canvasObject))
+                return i >= _keptCanvas;
+        // A canvas not yet in the list was not walked; one that joins it is a new canvas count.
+        return false;
     }
 
     private static SceneObject? Walk(Transform t, CanvasRect parentRect, Vector2 p, bool isRoot)

@@ -15,9 +15,25 @@ public sealed class Image : Component
     public Colour Colour { get => _colour; set => DrawnChanges.Set(this, ref _colour, value); }
 
     /// <summary>Whether the element is hit by pointers; a drag icon turns this off so drops pass through.</summary>
-    public bool TakesPointerHits { get; set; } = true;
+    public bool TakesPointerHits
+    {
+        get => _takesPointerHits;
+        set
+        {
+            if (value == _takesPointerHits)
+                return;
+            _takesPointerHits = value;
+            EventSystem.HitsMayChange(this);
+        }
+    }
+
+    private bool _takesPointerHits = true;
 
     public bool PreserveAspect { get => _preserveAspect; set => DrawnChanges.Set(this, ref _preserveAspect, value); }
 
-    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+    internal override void OnEnabledChanged()
+    {
+        DrawnChanges.Mark(this);
+        EventSystem.HitsMayChange(this);
+    }
 }

@@ -9,5 +9,19 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 public sealed class PointerHitGroup : Component
 {
-    public bool TakesPointerHits { get; set; } = true;
+    public bool TakesPointerHits
+    {
+        get => _takesPointerHits;
+        set
+        {
+            if (value == _takesPointerHits)
+                return;
+            _takesPointerHits = value;
+            EventSystem.AnyHitMayChange(this);
+        }
+    }
+
+    private bool _takesPointerHits = true;
+
+    internal override void OnEnabledChanged() => EventSystem.AnyHitMayChange(this);
 }

@@ -88,7 +88,11 @@ public sealed class ScrollView : Component, IDragSource
     }
 
     // A scroll view switched on or off clips what it holds, or no longer does.
-    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+    internal override void OnEnabledChanged()
+    {
+        DrawnChanges.Mark(this);
+        EventSystem.HitsMayChange(this);
+    }
 
     public void OnBeginDrag(PointerEvent e)
     {

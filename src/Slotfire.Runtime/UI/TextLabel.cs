@@ -36,7 +36,19 @@ public sealed class TextLabel : Component
 
     public TextAlignment Alignment { get => _alignment; set => DrawnChanges.Set(this, ref _alignment, value); }
 
-    public bool TakesPointerHits { get; set; }
+    public bool TakesPointerHits
+    {
+        get => _takesPointerHits;
+        set
+        {
+            if (value == _takesPointerHits)
+                return;
+            _takesPointerHits = value;
+            EventSystem.HitsMayChange(this);
+        }
+    }
+
+    private bool _takesPointerHits;
 
     /// <summary>
     /// Shows a text parsed beforehand with <see cref="TextMarkup.Parse"/>, as setting
@@ -49,7 +61,11 @@ public sealed class TextLabel : Component
         _layout = parsed;
     }
 
-    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+    internal override void OnEnabledChanged()
+    {
+        DrawnChanges.Mark(this);
+        EventSystem.HitsMayChange(this);
+    }
 
     /// <summary>
     /// The text split into lines and bold runs, for drawing. Parsed again only when the text

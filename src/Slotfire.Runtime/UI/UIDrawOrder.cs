@@ -29,6 +29,37 @@ public static class UIDrawOrder
         Add(canvas, into);
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the elements of <paramref name="top"/> and
+    /// everything under it, as the whole canvas's walk finds them, in the same order; the objects
+    /// above it are stepped through on the way down (<paramref name="path"/> is room for them).
+    /// False when <paramref name="top"/> does not lie under the canvas's own object, or when the way
+    /// down to it is cut (an object switched off, or a canvas of its own on the way).
+    /// </summary>
+    public static bool CollectUnder(Canvas canvas, SceneObject top, List<UIElement> into, List<Transform> path)
+    {
+        into.Clear();
+        path.Clear();
+        for (var t = top.Transform; !ReferenceEquals(t.SceneObject, canvas.SceneObject); t = t.Parent)
+        {
+            if (t.Parent is null)
+                return false;
+            path.Add(t);
+        }
+        if (path.Count == 0)
+            return false;
+        var (scale, offset) = canvas.Fit();
+        var on = new CanvasWalk(canvas, scale, offset, into);
+        var (rect, map, clip, look) = (canvas.Rect, DrawMap.Identity, (CanvasRect?)null, ButtonLook.Normal);
+        if (!Enter(in on, canvas.Transform, ref rect, ref map, ref clip, ref look, isRoot: true, add: false))
+            return false;
+        for (var i = path.Count - 1; i > 0; i--)
+            if (!Enter(in on, path[i], ref rect, ref map, ref clip, ref look, isRoot: false, add: false))
+                return false;
+        Walk(in on, path[0], rect, map, clip, look, isRoot: false);
+        return true;
+    }
+
     /// <summary>Whether a canvas is drawn at all: alive, enabled and active in the hierarchy.</summary>
     public static bool IsShown(Canvas c) => !c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy;
 
@@ -47,28 +78,41 @@ public static class UIDrawOrder
         public CanvasRect ToScreen(CanvasRect r) => Canvas.ToScreen(r, Scale, Offset);
     }
 
-    private static void Walk(in CanvasWalk on, Transform t, CanvasRect parentRect, DrawMap map, CanvasRect? clip, ButtonLook above, bool isRoot)
+    private static void Walk(in CanvasWalk on, Transform t, CanvasRect rect, DrawMap map, CanvasRect? clip, ButtonLook look, bool isRoot)
+    {
+        if (!Enter(in on, t, ref rect, ref map, ref clip, ref look, isRoot, add: true))
+            return;
+        for (var i = 0; i < t.ChildCount; i++)
+            Walk(in on, t.GetChild(i), rect, map, clip, look, isRoot: false);
+    }
+
+    /// <summary>
+    /// Steps into an object from where its parent's walk stands: its rectangle, drawing map, clip
+    /// and look become the ones its children are walked in, and its element is added when
+    /// <paramref name="add"/>. False when nothing under it is drawn.
+    /// </summary>
+    private static bool Enter(in CanvasWalk on, Transform t, ref CanvasRect rect, ref DrawMap map, ref CanvasRect? clip, ref ButtonLook look, bool isRoot, bool add)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
-            return;
+            return false;
         var parts = Parts.Of(obj);
         // A canvas inside a canvas is drawn in its own turn, with all under it.
         if (!isRoot && parts.HasCanvas)
-            return;
+            return false;
         // The buttons on the way down decide the look of everything under them: one that cannot
         // be used greys it all, a held one darkens it all but sinks only its own object.
+        var above = look;
         var own = parts.Button?.Look ?? ButtonLook.Normal;
-        var look = above == ButtonLook.Disabled || own == ButtonLook.Disabled ? ButtonLook.Disabled
+        look = above == ButtonLook.Disabled || own == ButtonLook.Disabled ? ButtonLook.Disabled
             : above == ButtonLook.Pressed || own == ButtonLook.Pressed ? ButtonLook.Pressed
             : ButtonLook.Normal;
         var sinks = look == ButtonLook.Pressed && own == ButtonLook.Pressed && above != ButtonLook.Pressed;
-        var rect = parentRect;
         if (parts.Rect is { } ui)
         {
             if (!isRoot)
             {
-                rect = ui.Within(parentRect);
+                rect = ui.Within(rect);
                 map = map.ScaledAbout(rect.PointAt(ui.Pivot), t.LocalScale);
             }
             var image = parts.Image is { Enabled: true } im ? im : null;
@@ -78,7 +122,7 @@ public static class UIDrawOrder
             if (drawn || scroll)
             {
                 var screen = on.ToScreen(map.Apply(rect));
-                if (drawn && (clip is not { } c || Overlaps(c, screen)))
+                if (add && drawn && (clip is not { } c || Overlaps(c, screen)))
                 {
                     var slider = parts.Slider is { Enabled: true } sl ? sl : null;
                     on.Into.Add(new UIElement(on.Canvas, obj, rect, screen, image, label, map.Scale, clip, look, sinks, slider));
@@ -87,8 +131,7 @@ public static class UIDrawOrder
                     clip = clip is { } outer ? Intersect(outer, screen) : screen;
             }
         }
-        for (var i = 0; i < t.ChildCount; i++)
-            Walk(in on, t.GetChild(i), rect, map, clip, look, isRoot: false);
+        return true;
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public sealed class UIRect : Component
             Edits++;
             field = value;
             DrawnChanges.Mark(this);
+            EventSystem.HitsMayChange(this);
             _wakeOnEdit?.WakeAll();
         }
     }
@@ -49,7 +50,11 @@ public sealed class UIRect : Component
     /// <summary>Something that sizes how this element is drawn changed (its object's scale).</summary>
     internal void MarkDrawnChanged() => DrawnChanges.Mark(this);
 
-    internal override void OnEnabledChanged() => DrawnChanges.Mark(this);
+    internal override void OnEnabledChanged()
+    {
+        DrawnChanges.Mark(this);
+        EventSystem.HitsMayChange(this);
+    }
 
     // Resting layouts that read this rectangle's values.
     private WakeList? _wakeOnEdit;

@@ -149,14 +149,14 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
 
     [WindowTheory]
     [MemberData(nameof(Patches))]
-    public void Changes_marked_on_a_few_elements_paint_only_those_and_make_the_calls_a_whole_painting_makes(string change, int painted)
+    public void Changes_marked_on_a_few_elements_walk_and_paint_only_those_and_make_the_calls_a_whole_painting_makes(string change, int painted)
     {
         using var rig = new WindowRig(fixture, BuildPatched);
         var painter = rig.Session.Renderer.Canvases;
         var calls = new CallLog();
         rig.Session.Renderer.Primitives.Listener = calls;
         var before = calls.Of(rig, 3);
-        var (repaints, elements) = (painter.Repaints, painter.ElementsPainted);
+        var (repaints, elements, walks) = (painter.Repaints, painter.ElementsPainted, painter.Walks);
         var canvas = rig.Find("PatchedCanvas").GetComponent<Canvas>()!;
         var all = new List<UIElement>();
         UIDrawOrder.Collect(canvas, all);
@@ -199,6 +199,8 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         Assert.NotEqual(before, patched);
         Assert.Equal(repaints + 1, painter.Repaints);
         Assert.Equal(painted, painter.ElementsPainted - elements);
+        // Only what lies under the changed objects is walked again.
+        Assert.Equal(change == "more changes than are remembered" ? walks + 1 : walks, painter.Walks);
 
         // Painted whole, the canvas makes the very same calls.
         elements = painter.ElementsPainted;

@@ -127,7 +127,7 @@ public sealed class SettingsStoreTests : IDisposable
         var xdgSet = variable == "set";
         var value = variable switch { "set" => xdg, "empty" => "", _ => null };
         var path = SettingsStore.DefaultPath(name => name == "XDG_CONFIG_HOME" ? value : null);
-        var expectedRoot = !OperatingSystem.IsLinux()
+        var expectedRoot = OperatingSystem.IsWindows()
             ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
             : xdgSet ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         Assert.Equal(Path.Combine(expectedRoot, "slotfire", "settings.json"), path);

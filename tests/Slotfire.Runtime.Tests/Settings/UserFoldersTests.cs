@@ -19,6 +19,15 @@ public sealed class UserFoldersTests
         Assert.Equal(expected, path);
     }
 
+    // The system's own answer for a user's application data is an empty path while the folder does
+    // not exist yet, as on a new Mac with no ~/.config; only on Windows is it always there.
+    [Fact]
+    public void Every_system_but_Windows_keeps_the_settings_under_the_home_folder_even_before_it_exists()
+    {
+        var path = SettingsStore.DefaultPath(name => name == "HOME" ? "/nonexistent/player" : null, windows: false);
+        Assert.Equal(Path.Combine("/nonexistent/player", ".config", "slotfire", "settings.json"), path);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("relative/home")]

@@ -12,8 +12,12 @@ namespace Slotfire.Game.Content.Animations;
 /// </summary>
 internal static class DroneAnimations
 {
+    private static readonly SharedAnimations<Vector2> Shared = new(Describe);
+
     /// <param name="toTarget">From the drone's rest place to just in front of the target.</param>
-    public static void Build(AnimationController anim, Vector2 toTarget)
+    public static void Build(AnimationController anim, Vector2 toTarget) => Shared.Build(anim, toTarget);
+
+    private static Action<AnimationControllerBuilder> Describe(Vector2 toTarget)
     {
         var hover = new AnimationClip("Hover", loop: true)
             .Offset(0f, Vector2.Zero).Offset(0.5f, new Vector2(0, 0.12f)).Offset(1f, Vector2.Zero);
@@ -38,13 +42,14 @@ internal static class DroneAnimations
             .Event(0.74f, AnimationEvents.PlaySound, AnimationEvents.LaserShootSound)
             .Event(0.76f, AnimationEvents.DealDamage);
 
-        anim.Build(b => b
+        SharedAnimations.Settle(hover, dart, circle, dive);
+        return b => b
             .State("Hover", hover).Default()
             .State("Dart", dart).Then("Hover")
             .State("Circle", circle).Then("Hover")
             .State("Dive", dive).Then("Hover")
             .Transition("Hover", "Dart").On(AnimationTriggers.DroneA)
             .Transition("Hover", "Circle").On(AnimationTriggers.DroneB)
-            .Transition("Hover", "Dive").On(AnimationTriggers.DroneC));
+            .Transition("Hover", "Dive").On(AnimationTriggers.DroneC);
     }
 }

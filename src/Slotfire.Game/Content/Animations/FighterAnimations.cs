@@ -24,9 +24,13 @@ internal static class FighterAnimations
     /// <summary>Seconds from the melee trigger to its hit.</summary>
     public const float MeleeHit = 0.18f;
 
+    private static readonly SharedAnimations<(float Facing, float Reach)> Shared = new(k => Describe(k.Facing, k.Reach));
+
     /// <param name="facing">+1 for a fighter that faces right, −1 for one that faces left.</param>
     /// <param name="reach">How far the melee lunge carries, in world units.</param>
-    public static void Build(AnimationController anim, float facing, float reach)
+    public static void Build(AnimationController anim, float facing, float reach) => Shared.Build(anim, (facing, reach));
+
+    private static Action<AnimationControllerBuilder> Describe(float facing, float reach)
     {
         var idle = new AnimationClip("Idle", loop: true)
             .Offset(0f, Vector2.Zero).Offset(0.6f, new Vector2(0, 0.05f)).Offset(1.2f, Vector2.Zero);
@@ -77,7 +81,8 @@ internal static class FighterAnimations
 
         var rest = new AnimationClip("Rest").Child(Body, b => b.Tint(0f, Colour.White).Rotation(0f, 0f).Alpha(0f, 1f)).WithLength(0f);
 
-        anim.Build(b => b
+        SharedAnimations.Settle(idle, melee, shoot, rain, hurt, dodge, block, dead, rest);
+        return b => b
             .State("Idle", idle).Default()
             .State("Melee", melee).Then("Rest")
             .State("Shoot", shoot).Then("Rest")
@@ -100,6 +105,6 @@ internal static class FighterAnimations
             .Transition("Hurt", "Dodge").On(AnimationTriggers.Dodge)
             .Transition("Idle", "Hurt").On(AnimationTriggers.Hurt)
             .Transition("Idle", "Block").When(AnimationTriggers.Blocking)
-            .Transition("Block", "Rest").When(AnimationTriggers.Blocking, false));
+            .Transition("Block", "Rest").When(AnimationTriggers.Blocking, false);
     }
 }

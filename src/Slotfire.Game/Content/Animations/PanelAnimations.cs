@@ -17,7 +17,12 @@ public static class PanelAnimations
     /// <summary>The state of a panel at rest in view, for whoever waits until it can be used.</summary>
     public const string ShownState = "Shown";
 
-    public static void Build(AnimationController anim, float drop)
+    private static readonly SharedAnimations<float> Shared = new(Describe);
+
+    /// <param name="drop">How far below its place the panel hides, in canvas units.</param>
+    public static void Build(AnimationController anim, float drop) => Shared.Build(anim, drop);
+
+    private static Action<AnimationControllerBuilder> Describe(float drop)
     {
         var below = new Vector2(0, -drop);
         var show = new AnimationClip("Show")
@@ -29,12 +34,13 @@ public static class PanelAnimations
         // The resting states hold their places: a state without a clip puts the panel back where it was laid out.
         var shown = new AnimationClip(ShownState, loop: true).Offset(0f, Vector2.Zero).WithLength(1f);
         var hidden = new AnimationClip("Hidden", loop: true).Offset(0f, below).WithLength(1f);
-        anim.Build(b => b
+        SharedAnimations.Settle(show, hide, shown, hidden);
+        return b => b
             .State(ShownState, shown).Default()
             .State("Showing", show).Then(ShownState)
             .State("Hiding", hide).Then("Hidden")
             .State("Hidden", hidden)
             .FromAny("Showing").On(AnimationTriggers.Show)
-            .FromAny("Hiding").On(AnimationTriggers.Hide));
+            .FromAny("Hiding").On(AnimationTriggers.Hide);
     }
 }

@@ -72,11 +72,13 @@ internal static class CompanionBuilder
         });
     });
 
+    // Every plate of every battle gleams alike, so the clip is made once for the program.
+    private static readonly AnimationClip Gleam = SharedAnimations.Settled(new AnimationClip("Gleam", loop: true)
+        .Tint(0f, new Colour(0.8f, 0.9f, 1f, 0.8f)).Tint(0.4f, new Colour(1.2f, 1.2f, 1.3f, 1f)).Tint(0.8f, new Colour(0.8f, 0.9f, 1f, 0.8f)));
+
     /// <summary>One see-through plate over the chest that gleams while it lasts.</summary>
     private static Template ArmorTemplate(Sprite sprite)
     {
-        var gleam = new AnimationClip("Gleam", loop: true)
-            .Tint(0f, new Colour(0.8f, 0.9f, 1f, 0.8f)).Tint(0.4f, new Colour(1.2f, 1.2f, 1.3f, 1f)).Tint(0.8f, new Colour(0.8f, 0.9f, 1f, 0.8f));
         return new Template("ArmorPiece", root =>
         {
             root.AddComponent<SpriteRenderer>(r =>
@@ -86,7 +88,7 @@ internal static class CompanionBuilder
             });
             root.AddComponent<AnimationPlayer>(p =>
             {
-                p.Clip = gleam;
+                p.Clip = Gleam;
                 p.PlayOnStart = true;
             });
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Animation;
@@ -125,18 +126,20 @@ internal static class HudBuilder
         });
     }
 
+    // The headline's pop is the same for every battle, so it is made once for the program.
+    private static readonly AnimationClip Pop = SharedAnimations.Settled(new AnimationClip("Pop")
+        .Scale(0f, 0.4f).Scale(0.15f, 1.15f).Scale(0.3f, 1f)
+        .Alpha(0f, 0f).Alpha(0.1f, 1f).Alpha(1.2f, 1f).Alpha(1.6f, 0f));
+
     private static void Headline(SceneObject canvas)
     {
-        var pop = new AnimationClip("Pop")
-            .Scale(0f, 0.4f).Scale(0.15f, 1.15f).Scale(0.3f, 1f)
-            .Alpha(0f, 0f).Alpha(0.1f, 1f).Alpha(1.2f, 1f).Alpha(1.6f, 0f);
         var obj = Place(canvas, "Headline", 540, 620, 900, 140);
         obj.AddComponent<TextLabel>(l =>
         {
             l.FontSize = 110;
             l.Colour = new Colour(1f, 0.9f, 0.6f, 0f);
         });
-        obj.AddComponent<AnimationPlayer>(p => p.Clip = pop);
+        obj.AddComponent<AnimationPlayer>(p => p.Clip = Pop);
         obj.AddComponent<StateBanner>();
     }
 }

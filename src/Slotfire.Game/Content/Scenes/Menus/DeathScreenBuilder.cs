@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Art;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Menus;
@@ -29,7 +30,7 @@ internal static class DeathScreenBuilder
         // Real time, so the entrance plays on even if the game is paused while it runs.
         root.AddComponent<AnimationPlayer>(p =>
         {
-            p.Clip = Entrance();
+            p.Clip = Entrance;
             p.UseRealTime = true;
         });
         var death = root.AddComponent<DeathUI>();
@@ -45,10 +46,11 @@ internal static class DeathScreenBuilder
         return death;
     }
 
-    private static AnimationClip Entrance() => new AnimationClip("Entrance")
+    // The same for every battle, so made once for the program.
+    private static readonly AnimationClip Entrance = SharedAnimations.Settled(new AnimationClip("Entrance")
         .Event(0, nameof(PanelReveal.Reveal), "Panel")
         .Child("Panel", p => p.Alpha(0, 0).Alpha(0.8f, 0.85f))
         .Child("Panel/Title", t => t.Alpha(0, 0).Alpha(0.5f, 0).Alpha(1.1f, 1).Scale(0.5f, 1.6f).Scale(1.1f, 1))
         .Child("Panel/Subtitle", t => t.Alpha(0, 0).Alpha(1.1f, 0).Alpha(1.5f, 1))
-        .Child("Panel/Buttons", b => b.Offset(0, new Vector2(0, -300)).Offset(1.1f, new Vector2(0, -300)).Offset(1.6f, Vector2.Zero));
+        .Child("Panel/Buttons", b => b.Offset(0, new Vector2(0, -300)).Offset(1.1f, new Vector2(0, -300)).Offset(1.6f, Vector2.Zero)));
 }

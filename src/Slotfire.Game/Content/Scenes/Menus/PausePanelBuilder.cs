@@ -1,3 +1,4 @@
+using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Content.Widgets;
 using Slotfire.Game.Core;
 using Slotfire.Game.Menus;
@@ -56,8 +57,8 @@ internal static class PausePanelBuilder
         anim.Build(b => b
             .RealTime()
             .State(Hidden).Default()
-            .State(Shown, ShowClip())
-            .State(Hiding, HideClip()).Then(Hidden)
+            .State(Shown, ShowClip)
+            .State(Hiding, HideClip).Then(Hidden)
             .Transition(Hidden, Shown).On(AnimationTriggers.Show)
             .Transition(Hiding, Shown).On(AnimationTriggers.Show)
             .Transition(Shown, Hiding).On(AnimationTriggers.Hide)
@@ -71,20 +72,21 @@ internal static class PausePanelBuilder
         return menu;
     }
 
-    private static AnimationClip ShowClip() => new AnimationClip("Show")
+    // The panel's clips are the same for every battle, so they are made once for the program.
+    private static readonly AnimationClip ShowClip = SharedAnimations.Settled(new AnimationClip("Show")
         .Event(0, nameof(PanelReveal.Reveal), "Panel")
         .Event(0, nameof(PanelReveal.Reveal), "Panel/Window/Controls")
         .Event(0, nameof(PanelReveal.Conceal), "PauseButton")
         .Child("Panel", p => p.Alpha(0, 0).Alpha(0.2f, 0.75f))
-        .Child("Panel/Window", w => w.Scale(0, 0.85f).Scale(0.12f, 1.04f).Scale(0.22f, 1f));
+        .Child("Panel/Window", w => w.Scale(0, 0.85f).Scale(0.12f, 1.04f).Scale(0.22f, 1f)));
 
     // The controls go first, so a hiding panel takes no taps; the game resumes once it is gone.
-    private static AnimationClip HideClip() => new AnimationClip("Hide")
+    private static readonly AnimationClip HideClip = SharedAnimations.Settled(new AnimationClip("Hide")
         .Event(0, nameof(PanelReveal.Conceal), "Panel/Window/Controls")
         .Child("Panel", p => p.Alpha(0, 0.75f).Alpha(HideSeconds, 0))
         .Child("Panel/Window", w => w.Scale(0, 1f).Scale(HideSeconds, 0.85f))
         .Event(HideSeconds, nameof(PanelReveal.Conceal), "Panel")
         .Event(HideSeconds, nameof(PanelReveal.Reveal), "Panel/Window/Controls")
         .Event(HideSeconds, nameof(PanelReveal.Reveal), "PauseButton")
-        .Event(HideSeconds, nameof(PauseManager.unpauseGame));
+        .Event(HideSeconds, nameof(PauseManager.unpauseGame)));
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Slotfire.Runtime.Scenes;
+using Slotfire.Runtime.UI;
+
+namespace Slotfire.Runtime.Tests.UI;
+
+/// <summary>
+/// A hit test asked again at the same pixel keeps its last answer only while nothing it reads
+/// has changed: every kind of change below must be seen, and a drag icon moved under a group
+/// that takes no hits must not cost a walk.
+/// </summary>
+public class RepeatedHitTests
+{
+    private static readonly Vector2 At = new(50, 50);
+
+    private readonly UiFixture _ui = new();
+
+    // "Top" (0,0 100×100) lies over "Low" (0,0 200×200); "Icon" sits under "Drag", a group that
+    // takes no hits, over both; a second canvas "Over" (sort order 1) has "Far" at (500,500).
+    private sealed record Scene(SceneObject Low, SceneObject Top, SceneObject Drag, SceneObject Icon, Canvas Over);
+
+    private Scene Build()
+    {
+        var low = _ui.Box("Low", 0, 0, 200, 200);
+        var top = _ui.Box("Top", 0, 0, 100, 100);
+        var drag = _ui.Box("Drag", 0, 0, 300, 300);
+        drag.AddComponent<PointerHitGroup>(g => g.TakesPointerHits = false);
+        var icon = _ui.Box("Icon", 0, 0, 100, 100, drag);
+        var over = _ui.AddCanvas("Over", 1);
+        _ui.Box("Far", 500, 500, 100, 100, over.SceneObject);
+        return new Scene(low, top, drag, icon, over);
+    }
+
+    public static TheoryData<string, string?> Changes => new()
+    {
+        { "the top box's rectangle moves away", "Low" },
+        { "the top box is switched off", "Low" },
+        { "the top box's image is switched off", "Low" },
+        { "the top box's image stops taking hits", "Low" },
+        { "the top box's rectangle is switched off", "Low" },
+        { "a group that takes no hits is added to the top box", "Low" },
+        { "the drag group starts taking hits", "Icon" },
+        { "the drag group is switched off", "Icon" },
+        { "a label that takes hits is added over the top box", "Label" },
+        { "the quiet box's label over the top box starts taking hits", "Quiet" },
+        { "the other canvas comes over the point", "Far" },
+        { "the canvas is switched off", null },
+        { "the screen widens, so the point falls in the letterbox", null },
+        { "a canvas with a box at the point is made above", "Newest" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_repeated_hit_test_sees_every_change_that_moves_its_answer(string change, string? expected)
+    {
+        var s = Build();
+        // The quiet box lies over "Top" but takes no hits, and the drag group lets hits through.
+        var quiet = _ui.Box("Quiet", 0, 0, 60, 60, takesHits: false);
+        quiet.AddComponent<TextLabel>();
+        var before = _ui.Host.Events.HitTest(At);
+        Assert.Equal("Top", before?.Name);
+
+        switch (change)
+        {
+            case "the top box's rectangle moves away":
+                s.Top.GetComponent<UIRect>()!.Position = new Vector2(600, 0);
+                break;
+            case "the top box is switched off":
+                s.Top.SetActive(false);
+                break;
+            case "the top box's image is switched off":
+                s.Top.GetComponent<Image>()!.Enabled = false;
+                break;
+            case "the top box's image stops taking hits":
+                s.Top.GetComponent<Image>()!.TakesPointerHits = false;
+                break;
+            case "the top box's rectangle is switched off":
+                s.Top.GetComponent<UIRect>()!.Enabled = false;
+                break;
+            case "a group that takes no hits is added to the top box":
+                s.Top.AddComponent<PointerHitGroup>(g => g.TakesPointerHits = false);
+                break;
+            case "the drag group starts taking hits":
+                s.Drag.GetComponent<PointerHitGroup>()!.TakesPointerHits = true;
+                break;
+            case "the drag group is switched off":
+                s.Drag.GetComponent<PointerHitGroup>()!.Enabled = false;
+                break;
+            case "a label that takes hits is added over the top box":
+                _ui.Box("Label", 0, 0, 100, 100, takesHits: false).AddComponent<TextLabel>(l => l.TakesPointerHits = true);
+                break;
+            case "the quiet box's label over the top box starts taking hits":
+                quiet.GetComponent<TextLabel>()!.TakesPointerHits = true;
+                break;
+            case "the other canvas comes over the point":
+                s.Over.SceneObject.Transform.Find("Far")!.SceneObject.GetComponent<UIRect>()!.Position = Vector2.Zero;
+                break;
+            case "the canvas is switched off":
+                _ui.Canvas.Enabled = false;
+                break;
+            case "the screen widens, so the point falls in the letterbox":
+                _ui.Host.Screen.Width = 2000;
+                break;
+            case "a canvas with a box at the point is made above":
+                _ui.Box("Newest", 0, 0, 100, 100, _ui.AddCanvas("Newer", 2).SceneObject);
+                break;
+            default:
+                throw new ArgumentException(change);
+        }
+
+        Assert.Equal(expected, _ui.Host.Events.HitTest(At)?.Name);
+    }
+
+    [Fact]
+    public void A_scroll_view_switched_on_between_two_hit_tests_clips_its_children()
+    {
+        var view = _ui.Box("View", 0, 0, 30, 30);
+        var scroll = view.AddComponent<ScrollView>(s => s.Enabled = false);
+        _ui.Box("Inside", 0, 0, 100, 100, view);
+        Assert.Equal("Inside", _ui.Host.Events.HitTest(At)?.Name);
+
+        scroll.Enabled = true;
+
+        Assert.Null(_ui.Host.Events.HitTest(At));
+    }
+
+    [Fact]
+    public void A_drag_icon_moved_under_a_group_that_takes_no_hits_costs_no_second_walk()
+    {
+        var s = Build();
+        var icon = s.Icon.GetComponent<UIRect>()!;
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+        var walks = _ui.Host.Events.HitWalks;
+
+        icon.Position = new Vector2(40, 40);
+        s.Icon.GetComponent<Image>()!.Colour = Colour.Black;
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+        Assert.Equal(walks, _ui.Host.Events.HitWalks);
+
+        // Another pixel, or more edits than are remembered, walk again.
+        Assert.Equal("Low", _ui.Host.Events.HitTest(new Vector2(150, 150))?.Name);
+        for (var i = 0; i < 20; i++)
+            icon.Position = new Vector2(i, i);
+        Assert.Equal("Low", _ui.Host.Events.HitTest(new Vector2(150, 150))?.Name);
+        Assert.Equal(walks + 2, _ui.Host.Events.HitWalks);
+    }
+}

@@ -61,14 +61,30 @@ internal sealed class EventBinder
 
     // What a class's methods are does not change while the program runs, so each lookup is made,
     // and its operation built, once per process; objects built again and again (shots, numbers)
-    // then bind without reflection.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, bool), EventOperation?> Found = new();
+    // then bind without reflection. Lookups can come from more than one thread at once (a scene
+    // built on a start-up worker), so the table is locked around each use.
+    private static readonly Dictionary<(Type, string, bool), EventOperation?> Found = new();
 
     /// <summary>Whether the lookup of this operation on this class is made already, for tests.</summary>
-    internal static bool IsLookedUp(Type type, string name, bool hasArgument) => Found.ContainsKey((type, name, hasArgument));
+    internal static bool IsLookedUp(Type type, string name, bool hasArgument)
+    {
+        lock (Found)
+            return Found.ContainsKey((type, name, hasArgument));
+    }
 
-    private static EventOperation? FindOperation(Type type, string name, bool hasArgument) =>
-        Found.GetOrAdd((type, name, hasArgument), static key => LookUp(key.Item1, key.Item2, key.Item3) is { } m ? EventOperation.For(m) : null);
+    private static EventOperation? FindOperation(Type type, string name, bool hasArgument)
+    {
+        var key = (type, name, hasArgument);
+        lock (Found)
+            if (Found.TryGetValue(key, out var found))
+                return found;
+        // Looked up outside the lock: two threads that both miss make the same lookup, to the same answer.
+        var operation = LookUp(type, name, hasArgument) is { } m ? EventOperation.For(m) : null;
+        lock (Found)
+            if (!Found.TryAdd(key, operation))
+                return Found[key];
+        return operation;
+    }
 
     private static MethodInfo? LookUp(Type type, string name, bool hasArgument)
     {

@@ -28,6 +28,9 @@ internal static partial class NativeHeap
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int MallOpt(int option, int value);
 
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint keep);
+
     /// <summary>Keeps a frame's worth of the driver's room from frame to frame; does nothing where the C library is not glibc.</summary>
     public static void KeepFrameRoom()
     {
@@ -37,6 +40,29 @@ internal static partial class NativeHeap
         {
             MallOpt(MmapThreshold, OwnBlockBytes);
             MallOpt(TrimThreshold, KeptFreeBytes);
+        }
+        catch (DllNotFoundException)
+        {
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Hands the heap's free room back to the system, at the top and between the blocks in use,
+    /// after a large block has gone for good (a texture replaced by a larger one): kept at the top
+    /// of the heap, below the limit set above, it would stay in memory for the rest of the session.
+    /// The frame after takes back what it needs, a few hundred pages. Does nothing where the C
+    /// library is not glibc.
+    /// </summary>
+    public static void GiveBackFreeRoom()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            MallocTrim(0);
         }
         catch (DllNotFoundException)
         {

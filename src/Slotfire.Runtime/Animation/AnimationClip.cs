@@ -163,13 +163,13 @@ public sealed class AnimationClip
     /// </summary>
     public AnimationClip Offset(float time, Vector2 offset)
     {
-        (OffsetTrack ??= new KeyTrack<Vector2>(Vector2.Lerp) { Owner = this }).Add(time, offset);
+        (OffsetTrack ??= new KeyTrack<Vector2>(BlendVector) { Owner = this }).Add(time, offset);
         return this;
     }
 
     public AnimationClip Scale(float time, Vector2 scale)
     {
-        (ScaleTrack ??= new KeyTrack<Vector2>(Vector2.Lerp) { Owner = this }).Add(time, scale);
+        (ScaleTrack ??= new KeyTrack<Vector2>(BlendVector) { Owner = this }).Add(time, scale);
         return this;
     }
 
@@ -178,14 +178,14 @@ public sealed class AnimationClip
     /// <summary>Keys the rotation about z, in degrees.</summary>
     public AnimationClip Rotation(float time, float degrees)
     {
-        (RotationTrack ??= new KeyTrack<float>(Lerp) { Owner = this }).Add(time, degrees);
+        (RotationTrack ??= new KeyTrack<float>(BlendNumber) { Owner = this }).Add(time, degrees);
         return this;
     }
 
     /// <summary>Keys the whole tint (alpha included) of the object's sprite, image or text.</summary>
     public AnimationClip Tint(float time, Colour colour)
     {
-        (ColourTrack ??= new KeyTrack<Colour>(Colour.Lerp) { Owner = this }).Add(time, colour);
+        (ColourTrack ??= new KeyTrack<Colour>(BlendColour) { Owner = this }).Add(time, colour);
         return this;
     }
 
@@ -199,7 +199,7 @@ public sealed class AnimationClip
     /// <summary>Keys only the alpha of the tint, leaving its colour alone.</summary>
     public AnimationClip Alpha(float time, float alpha)
     {
-        (AlphaTrack ??= new KeyTrack<float>(Lerp) { Owner = this }).Add(time, alpha);
+        (AlphaTrack ??= new KeyTrack<float>(BlendNumber) { Owner = this }).Add(time, alpha);
         return this;
     }
 
@@ -238,6 +238,12 @@ public sealed class AnimationClip
     public override string ToString() => Name;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // The blends as lambdas, not method groups: a delegate made from a static method is called
+    // through a stub that shifts its arguments, one made from a lambda is called straight.
+    private static readonly Func<Vector2, Vector2, float, Vector2> BlendVector = (a, b, t) => Vector2.Lerp(a, b, t);
+    private static readonly Func<float, float, float, float> BlendNumber = (a, b, t) => Lerp(a, b, t);
+    private static readonly Func<Colour, Colour, float, Colour> BlendColour = (a, b, t) => Colour.Lerp(a, b, t);
 
     private static float MaxEnd<T>(float end, KeyTrack<T>? track) => track is null ? end : Math.Max(end, track.EndTime);
 }

@@ -40,8 +40,8 @@ internal sealed class EventBinder
             {
                 if (component.IsDestroyed)
                     continue;
-                if (FindOperation(component.GetType(), e.Operation, e.Argument is not null) is { } method)
-                    found.Add(new EventCall(component, CreateCall(method, component)));
+                if (FindOperation(component.GetType(), e.Operation, e.Argument is not null) is { } operation)
+                    found.Add(new EventCall(component, operation));
             }
             if (found.Count == 0 && _reported.Add(e.Operation))
                 _log.Error($"animation event \"{e.Operation}\" of clip \"{clip.Name}\": no component on '{_object.Name}' has an operation of that name");
@@ -59,15 +59,32 @@ internal sealed class EventBinder
                     FindOperation(component.GetType(), e.Operation, e.Argument is not null);
     }
 
-    // What a class's methods are does not change while the program runs, so each lookup is made
-    // once per process; objects built again and again (shots, numbers) then bind without reflection.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, bool), MethodInfo?> Found = new();
+    // What a class's methods are does not change while the program runs, so each lookup is made,
+    // and its operation built, once per process; objects built again and again (shots, numbers)
+    // then bind without reflection. Lookups can come from more than one thread at once (a scene
+    // built on a start-up worker), so the table is locked around each use.
+    private static readonly Dictionary<(Type, string, bool), EventOperation?> Found = new();
 
     /// <summary>Whether the lookup of this operation on this class is made already, for tests.</summary>
-    internal static bool IsLookedUp(Type type, string name, bool hasArgument) => Found.ContainsKey((type, name, hasArgument));
+    internal static bool IsLookedUp(Type type, string name, bool hasArgument)
+    {
+        lock (Found)
+            return Found.ContainsKey((type, name, hasArgument));
+    }
 
-    private static MethodInfo? FindOperation(Type type, string name, bool hasArgument) =>
-        Found.GetOrAdd((type, name, hasArgument), static key => LookUp(key.Item1, key.Item2, key.Item3));
+    private static EventOperation? FindOperation(Type type, string name, bool hasArgument)
+    {
+        var key = (type, name, hasArgument);
+        lock (Found)
+            if (Found.TryGetValue(key, out var found))
+                return found;
+        // Looked up outside the lock: two threads that both miss make the same lookup, to the same answer.
+        var operation = LookUp(type, name, hasArgument) is { } m ? EventOperation.For(m) : null;
+        lock (Found)
+            if (!Found.TryAdd(key, operation))
+                return Found[key];
+        return operation;
+    }
 
     private static MethodInfo? LookUp(Type type, string name, bool hasArgument)
     {
@@ -105,19 +122,5 @@ internal sealed class EventBinder
         else
             return 0;
         return shape + (m.IsPublic ? 2 : 0);
-    }
-
-    private static Delegate CreateCall(MethodInfo m, Component target)
-    {
-        var text = m.GetParameters().Length == 1;
-        var routine = m.ReturnType != typeof(void);
-        var kind = (text, routine) switch
-        {
-            (false, false) => typeof(Action),
-            (true, false) => typeof(Action<string>),
-            (false, true) => typeof(Func<IEnumerator<Wait>>),
-            _ => typeof(Func<string, IEnumerator<Wait>>),
-        };
-        return m.CreateDelegate(kind, target);
     }
 }

@@ -51,15 +51,25 @@ public sealed class KeyTrack<T>
         return _blend(a.Value, b.Value, t);
     }
 
+    // The key the last look found. A playing clip asks for a time a frame on from the last one,
+    // mostly between the same two keys, so that key is tried before the search. Objects that share
+    // a clip move it back and forth, which costs them the search and nothing else.
+    private int _lastFound = -1;
+
     private int LastKeyAtOrBefore(float time)
     {
+        var keys = _keys;
+        var count = keys.Count;
+        var known = _lastFound;
+        if (known < count && (known < 0 ? count > 0 && keys[0].Time > time : keys[known].Time <= time && (known == count - 1 || keys[known + 1].Time > time)))
+            return known;
         var lo = 0;
-        var hi = _keys.Count - 1;
+        var hi = count - 1;
         var found = -1;
         while (lo <= hi)
         {
             var mid = (lo + hi) >> 1;
-            if (_keys[mid].Time <= time)
+            if (keys[mid].Time <= time)
             {
                 found = mid;
                 lo = mid + 1;
@@ -69,6 +79,7 @@ public sealed class KeyTrack<T>
                 hi = mid - 1;
             }
         }
+        _lastFound = found;
         return found;
     }
 }

@@ -106,6 +106,16 @@ public abstract class Component
         Dormant = true;
     }
 
+    /// <summary>
+    /// Rests (see <see cref="Dormant"/>) until the next write to the settings, so a component that
+    /// follows a setting costs nothing per frame while the player changes none.
+    /// </summary>
+    protected void RestUntilSettingsChange()
+    {
+        Settings.WakeOnEdit(this);
+        Dormant = true;
+    }
+
     // Found not ready to start at the lifecycle's last look (an object switched off, or itself
     // disabled); switching an object on marks these under it, and enabling one marks it, so only
     // the marked ones are looked at again.

@@ -2,8 +2,8 @@ namespace Slotfire.Runtime.Scenes;
 
 /// <summary>
 /// The resting components (see <see cref="Component.Dormant"/>) that read something and are woken
-/// when it changes. Each is listed once and stays listed, so a component that rests again after
-/// its turn is woken by the next change as well.
+/// when it changes. Each is listed once and stays listed until it is destroyed, so a component
+/// that rests again after its turn is woken by the next change as well.
 /// </summary>
 internal sealed class WakeList
 {
@@ -15,9 +15,21 @@ internal sealed class WakeList
             _components.Add(c);
     }
 
+    /// <summary>Wakes every listed one; destroyed ones, which need no waking, leave the list.</summary>
     public void WakeAll()
     {
+        var kept = 0;
         for (var i = 0; i < _components.Count; i++)
-            _components[i].Dormant = false;
+        {
+            var c = _components[i];
+            if (c.IsDestroyed)
+                continue;
+            c.Dormant = false;
+            if (kept != i)
+                _components[kept] = c;
+            kept++;
+        }
+        if (kept < _components.Count)
+            _components.RemoveRange(kept, _components.Count - kept);
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Slotfire.Runtime.Diagnostics;
+using Slotfire.Runtime.Json;
+using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Settings;
 
@@ -59,17 +61,28 @@ public sealed class SettingsStore
     {
         _floats.Remove(key);
         _ints[key] = value;
-        _dirty = true;
-        Edits++;
+        Edited();
     }
 
     public void SetFloat(string key, float value)
     {
         _ints.Remove(key);
         _floats[key] = value;
+        Edited();
+    }
+
+    private void Edited()
+    {
         _dirty = true;
         Edits++;
+        _wakeOnEdit?.WakeAll();
     }
+
+    // Resting components that follow a setting (see Component.RestUntilSettingsChange).
+    private WakeList? _wakeOnEdit;
+
+    /// <summary>Wakes a resting component at the next write.</summary>
+    internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
     /// <summary>Moves on with every write, so what a reader worked out from the settings holds until it does.</summary>
     public long Edits { get; private set; }
@@ -140,18 +153,17 @@ public sealed class SettingsStore
             return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            var root = JsonText.Parse(File.ReadAllBytes(FilePath));
+            if (root.Kind != JsonKind.Object)
                 throw new FormatException("the top level is not an object");
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in RequireObject(ints, "ints").EnumerateObject())
-                    _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("floats", out var floats))
-                foreach (var p in RequireObject(floats, "floats").EnumerateObject())
-                    _floats[p.Name] = ReadFloat(p.Value);
+            if (root.TryGetField("ints", out var ints))
+                foreach (var (name, value) in RequireObject(ints, "ints").Fields)
+                    _ints[name] = value.GetInt32();
+            if (root.TryGetField("floats", out var floats))
+                foreach (var (name, value) in RequireObject(floats, "floats").Fields)
+                    _floats[name] = ReadFloat(value);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _floats.Clear();
@@ -172,13 +184,13 @@ public sealed class SettingsStore
     /// A decimal, or the text of one (how infinities and NaN are kept). Anything else reads as NaN:
     /// the key stays present, and the part of the game that owns it mends it with its own line.
     /// </summary>
-    private static float ReadFloat(JsonElement value) => value.ValueKind switch
+    private static float ReadFloat(JsonValue value) => value.Kind switch
     {
-        JsonValueKind.Number when value.TryGetSingle(out var f) => f,
-        JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        JsonKind.Number when value.TryGetSingle(out var f) => f,
+        JsonKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
         _ => float.NaN,
     };
 
-    private static JsonElement RequireObject(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");
+    private static JsonValue RequireObject(JsonValue e, string name) =>
+        e.Kind == JsonKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");
 }

@@ -38,9 +38,49 @@ public sealed class TransientWorkers : TaskScheduler
         }
     }
 
-    /// <summary>Runs <paramref name="body"/> for every index from 0 to <paramref name="count"/> − 1 on these workers and the calling thread, and returns when all are done.</summary>
-    public void For(int count, Action<int> body) =>
-        Parallel.For(0, count, new ParallelOptions { TaskScheduler = this }, body);
+    /// <summary>
+    /// Runs <paramref name="body"/> for every index from 0 to <paramref name="count"/> − 1 on these
+    /// workers and the calling thread, each taking the next index not yet taken, and returns when
+    /// all are done; a body that throws stops the indices not yet taken, and the batch throws once
+    /// all have stopped. (The runtime's parallel loops would do the same, and load a library and
+    /// their own machinery into a game that needs only this.)
+    /// </summary>
+    public void For(int count, Action<int> body)
+    {
+        if (count <= 0)
+            return;
+        var next = -1;
+        void Take()
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < count;)
+            {
+                try
+                {
+                    body(i);
+                }
+                catch
+                {
+                    Volatile.Write(ref next, count);
+                    throw;
+                }
+            }
+        }
+
+        var helpers = new Task[Math.Min(count, _most) - 1];
+        for (var h = 0; h < helpers.Length; h++)
+            helpers[h] = Run(Take);
+        var own = Task.CompletedTask;
+        try
+        {
+            Take();
+        }
+        catch (Exception e)
+        {
+            own = Task.FromException(e);
+        }
+        // A helper no worker has picked up yet runs here, and finds every index taken.
+        Task.WaitAll([own, .. helpers]);
+    }
 
     /// <summary>Starts <paramref name="work"/> on one of these workers.</summary>
     public Task<T> Run<T>(Func<T> work) =>

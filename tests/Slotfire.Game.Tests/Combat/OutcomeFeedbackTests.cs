@@ -1,6 +1,7 @@
 using Slotfire.Game.Combat;
 using Slotfire.Game.Combat.Feedback;
 using Slotfire.Game.Core;
+using Slotfire.Game.Menus;
 using Slotfire.Game.Tests.Support;
 using Slotfire.Runtime;
 using Slotfire.Runtime.Animation;
@@ -155,6 +156,43 @@ public class OutcomeFeedbackTests
         b.Host.StepSeconds(0.5f);
         Assert.Equal(Colour.White, rig.Bodies[b.Player].Colour);
         Assert.Equal(50, b.Player.GetEntityHP());
+    }
+
+    // Between flashes the feedback rests; a new combatant or animator given to it then must still
+    // be followed from the next frame on.
+    [Fact]
+    public void A_resting_feedback_follows_a_combatant_given_to_it_in_the_middle_of_a_fight()
+    {
+        var rig = new Rig();
+        var b = rig.B;
+        b.Fight(TestModules.Melee());
+        b.Host.Step(3);
+        var feedback = b.Player.GetComponent<OutcomeFeedback>()!;
+
+        feedback.entity = b.Enemy;
+        b.Host.Step(1);
+        b.Player.Tell(OutcomeKind.Damage, 2, null, null);
+        b.Enemy.Tell(OutcomeKind.Damage, 4, null, null);
+
+        Assert.Empty(rig.TextsOn(b.Player));
+        Assert.Equal(["-4", "-4"], rig.TextsOn(b.Enemy));
+    }
+
+    [Fact]
+    public void A_resting_feedback_gives_an_animator_given_to_it_later_the_flashing_option()
+    {
+        var rig = new Rig();
+        var b = rig.B;
+        b.Host.Settings.SetInt(AccessibilityKeys.ReducedFlashing, 1);
+        b.Fight(TestModules.Melee());
+        b.Host.Step(3);
+        var animator = b.Player.SceneObject.CreateChild("Looks").AddComponent<AnimationController>();
+
+        b.Player.GetComponent<OutcomeFeedback>()!.animator = animator;
+        b.Host.Step(1);
+
+        Assert.Equal(AccessibilitySettings.FlashFactor(b.Host.Settings), animator.FlashStrength);
+        Assert.NotEqual(1f, animator.FlashStrength);
     }
 
     [Fact]

@@ -37,12 +37,12 @@ public class ClipEventTests
     [Fact]
     public void Events_pass_their_text_reach_private_operations_and_start_routines()
     {
-        var clip = new AnimationClip("cast").Event(0.1f, "PlaySound").Event(0.2f, "Secret", "psst").Event(0.3f, "Flash");
+        var clip = new AnimationClip("cast").Event(0.1f, "PlaySound").Event(0.2f, "Secret", "psst").Event(0.3f, "Flash").Event(0.32f, "Glow", "soft");
         var (_, recorder) = Playing(clip);
         _host.StepSeconds(0.35f);
-        Assert.Equal(new[] { "PlaySound:", "Secret:psst", "Flash:on" }, recorder.Calls);
+        Assert.Equal(new[] { "PlaySound:", "Secret:psst", "Flash:on", "Glow:soft" }, recorder.Calls);
         _host.StepSeconds(0.2f);
-        Assert.Equal("Flash:off", recorder.Calls[^1]);
+        Assert.Equal(new[] { "Flash:off", "Glow:off" }, recorder.Calls.Skip(4));
     }
 
     [Fact]

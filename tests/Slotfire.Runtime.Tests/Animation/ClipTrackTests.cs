@@ -55,6 +55,31 @@ public class ClipTrackTests
         Assert.Equal(expected, track.Sample(time), 4);
     }
 
+    // A track remembers where its last sample fell; samples forwards, backwards, on keys, on keys
+    // that share a time, outside the keys and after a key was added must read as a fresh track's.
+    [Fact]
+    public void A_track_sampled_in_any_order_reads_as_a_fresh_track()
+    {
+        static KeyTrack<float> Make(bool withLate)
+        {
+            var track = new KeyTrack<float>(static (a, b, t) => a + (b - a) * t);
+            track.Add(0f, 0f);
+            track.Add(1f, 10f);
+            track.Add(1f, 20f);
+            track.Add(2f, -4f);
+            if (withLate)
+                track.Add(1.5f, 100f);
+            return track;
+        }
+        var times = new[] { 0.2f, 0.9f, 1f, 1.2f, 2f, 3f, 1.9f, 0.5f, -1f, 1f, 0f, float.NaN, 1.7f, 1.1f };
+        var kept = Make(withLate: false);
+        foreach (var time in times)
+            Assert.Equal(Make(withLate: false).Sample(time), kept.Sample(time));
+        kept.Add(1.5f, 100f);
+        foreach (var time in times.Reverse())
+            Assert.Equal(Make(withLate: true).Sample(time), kept.Sample(time));
+    }
+
     [Fact]
     public void Clip_length_follows_keys_frames_events_and_parts_added_after_it_was_read()
     {

@@ -21,6 +21,13 @@ internal sealed class EventRecorder : Component
         Calls.Add("Flash:off");
     }
 
+    public IEnumerator<Wait> Glow(string how)
+    {
+        Calls.Add("Glow:" + how);
+        yield return Wait.Seconds(0.1f);
+        Calls.Add("Glow:off");
+    }
+
     // Animation events may call the game's private operations too.
     private void Secret(string text) => Calls.Add("Secret:" + text);
 }

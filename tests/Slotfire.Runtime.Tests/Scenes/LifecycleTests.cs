@@ -418,6 +418,39 @@ public class LifecycleTests
         Assert.Equal(new long[] { 1, 4, 6, 8 }, frames);
     }
 
+    // A component resting until the settings change runs in the frames after each write and in no
+    // other; once destroyed, a write leaves it alone.
+    [Fact]
+    public void A_component_resting_until_the_settings_change_runs_after_each_write()
+    {
+        var frames = new List<long>();
+        var waiter = _host.Scene.CreateObject("follower").AddComponent<SettingsWaiter>(k => k.Frames = frames);
+        _host.Step(3);
+        _host.Settings.SetInt("volume", 3);
+        _host.Step(2);
+        _host.Settings.SetFloat("speed", 0.5f);
+        _host.Settings.SetInt("volume", 4);
+        _host.Step(2);
+        Assert.Equal(new long[] { 1, 4, 6 }, frames);
+
+        waiter.SceneObject.Destroy();
+        _host.Step(1);
+        _host.Settings.SetInt("volume", 5);
+        _host.Step(1);
+        Assert.Equal(new long[] { 1, 4, 6 }, frames);
+    }
+
+    private sealed class SettingsWaiter : Component
+    {
+        public List<long> Frames { get; set; } = new();
+
+        protected internal override void OnUpdate()
+        {
+            Frames.Add(Clock.Frame);
+            RestUntilSettingsChange();
+        }
+    }
+
     private sealed class KeyWaiter : Component
     {
         public List<long> Frames { get; set; } = new();

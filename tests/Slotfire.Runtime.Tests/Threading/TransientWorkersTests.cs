@@ -58,6 +58,29 @@ public class TransientWorkersTests
         Assert.Equal(7, await workers.Run(() => 7));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_body_that_throws_stops_the_batch_and_the_batch_throws_it(int most)
+    {
+        var workers = new TransientWorkers(most);
+        var (ran, thrown) = (0, false);
+        var e = Assert.Throws<AggregateException>(() => workers.For(10_000, i =>
+        {
+            Interlocked.Increment(ref ran);
+            if (i == 3)
+            {
+                Volatile.Write(ref thrown, true);
+                throw new InvalidOperationException("index 3");
+            }
+            // The indices after it wait for it, so each thread holds at most one of them.
+            if (i > 3)
+                SpinWait.SpinUntil(() => Volatile.Read(ref thrown));
+        }));
+        Assert.Equal("index 3", Assert.Single(e.Flatten().InnerExceptions).Message);
+        Assert.InRange(ran, 4, 3 + most);
+    }
+
     private static void InterlockedMax(ref int target, int value)
     {
         for (var seen = Volatile.Read(ref target); value > seen; seen = Volatile.Read(ref target))

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Slotfire.Desktop.Platform;
 
 namespace Slotfire.Desktop.Rendering.Text;
 
@@ -158,6 +159,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         var height = Texture.Height * 2;
         Raylib.UnloadTexture(Texture);
+        // The old texture's pixels lay in the display driver's C heap, where their room would
+        // otherwise stay in memory unused: the new texture is larger and does not fit in it.
+        NativeHeap.GiveBackFreeRoom();
         Texture = Blank(height);
         Growths++;
         _cells.Clear();

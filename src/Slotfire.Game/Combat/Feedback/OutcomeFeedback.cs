@@ -25,7 +25,18 @@ public sealed class OutcomeFeedback : Component
     public static readonly Colour NoteColour = new(1f, 0.92f, 0.6f, 1f);
 
     /// <summary>The combatant whose outcomes are shown.</summary>
-    public EntityController? entity;
+    public EntityController? entity
+    {
+        get => _entity;
+        set
+        {
+            _entity = value;
+            // Listened to from the next turn on.
+            Dormant = false;
+        }
+    }
+
+    private EntityController? _entity;
 
     /// <summary>Template of one feedback text: a world text with a <see cref="FeedbackText"/>.</summary>
     public Template? textTemplate;
@@ -43,7 +54,17 @@ public sealed class OutcomeFeedback : Component
     public float flashStrength = 1f;
 
     /// <summary>The fighter's animations, whose flashes (the red of a hit) follow the flashing option; none: left alone.</summary>
-    public AnimationController? animator;
+    public AnimationController? animator
+    {
+        get => _animator;
+        set
+        {
+            _animator = value;
+            Dormant = false;
+        }
+    }
+
+    private AnimationController? _animator;
 
     private readonly AudioClip?[] _sounds = new AudioClip?[Kinds];
     // Texts shown before, hidden once their time is up and shown again for later outcomes.
@@ -160,13 +181,14 @@ public sealed class OutcomeFeedback : Component
             _restColour = flashTarget.Colour;
         _flashFactor = AccessibilitySettings.FlashFactor(Settings);
         _flashLeft = FlashTime;
+        Dormant = false;
     }
 
     protected override void OnUpdate()
     {
         Listen();
-        // Looked at every frame, so a change in the pause menu shows on the next hit; read again
-        // only after the settings were written.
+        // Looked at on every turn, and a write to the settings wakes it, so a change in the pause
+        // menu shows on the next hit; read again only after the settings were written.
         if (animator is not null)
         {
             var settings = Settings;
@@ -178,7 +200,12 @@ public sealed class OutcomeFeedback : Component
             animator.FlashStrength = _animatorFlash;
         }
         if (_flashLeft <= 0 || flashTarget is null)
+        {
+            // Each frame would now be the same until a flash, a new combatant or animator, or a
+            // write to the settings.
+            RestUntilSettingsChange();
             return;
+        }
         _flashLeft -= Clock.DeltaTime;
         var k = Math.Clamp(_flashLeft / FlashTime, 0f, 1f) * flashStrength * _flashFactor;
         flashTarget.Colour = _flashLeft > 0 ? Colour.Lerp(_restColour, FlashColour, k) : _restColour;

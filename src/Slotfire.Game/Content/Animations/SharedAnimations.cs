@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Slotfire.Runtime.Animation;
 
@@ -14,14 +13,27 @@ namespace Slotfire.Game.Content.Animations;
 /// </summary>
 internal sealed class SharedAnimations<TKey> where TKey : unmanaged
 {
-    private readonly ConcurrentDictionary<TKey, Action<AnimationControllerBuilder>> _described = new(SameBits.Instance);
+    // Battles may be built on more than one thread at once, so the table is locked around each use.
+    private readonly Dictionary<TKey, Action<AnimationControllerBuilder>> _described = new(SameBits.Instance);
     private readonly Func<TKey, Action<AnimationControllerBuilder>> _describe;
 
     /// <param name="describe">Makes the clips for the values and says how a controller plays them.</param>
     public SharedAnimations(Func<TKey, Action<AnimationControllerBuilder>> describe) => _describe = describe;
 
     /// <summary>Builds the controller from the description for <paramref name="key"/>, made on first use.</summary>
-    public void Build(AnimationController anim, TKey key) => anim.Build(_described.GetOrAdd(key, _describe));
+    public void Build(AnimationController anim, TKey key) => anim.Build(Described(key));
+
+    private Action<AnimationControllerBuilder> Described(TKey key)
+    {
+        lock (_described)
+            if (_described.TryGetValue(key, out var described))
+                return described;
+        // Described outside the lock: two threads that both miss describe the same clips, and
+        // both go on with the first description kept.
+        var made = _describe(key);
+        lock (_described)
+            return _described.TryAdd(key, made) ? made : _described[key];
+    }
 
     private sealed class SameBits : IEqualityComparer<TKey>
     {

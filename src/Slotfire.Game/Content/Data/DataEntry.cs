@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using Slotfire.Runtime.Json;
 
 namespace Slotfire.Game.Content.Data;
 
@@ -9,14 +9,14 @@ namespace Slotfire.Game.Content.Data;
 /// </summary>
 internal sealed class DataEntry
 {
-    private readonly JsonElement _element;
+    private readonly JsonValue _element;
 
-    public DataEntry(string file, int number, JsonElement element)
+    public DataEntry(string file, int number, JsonValue element)
     {
         File = file;
         Number = number;
         _element = element;
-        if (element.ValueKind != JsonValueKind.Object)
+        if (element.Kind != JsonKind.Object)
             throw new ContentLoadException(file, Label, null, $"must be an object with named fields, not {Describe(element)}");
     }
 
@@ -35,9 +35,9 @@ internal sealed class DataEntry
     /// <summary>Fields the entry may have; any other one is most likely a typing mistake.</summary>
     public void OnlyFields(IReadOnlySet<string> known)
     {
-        foreach (var property in _element.EnumerateObject())
-            if (!known.Contains(property.Name))
-                throw Fail(property.Name, $"is not a known field (known: {string.Join(", ", known)})");
+        foreach (var (name, _) in _element.Fields)
+            if (!known.Contains(name))
+                throw Fail(name, $"is not a known field (known: {string.Join(", ", known)})");
     }
 
     /// <summary>What a text field names in a catalog; an optional field left empty gives none.</summary>
@@ -51,11 +51,11 @@ internal sealed class DataEntry
 
     public string Text(string field, bool required = false)
     {
-        if (!_element.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
+        if (!_element.TryGetField(field, out var value) || value.Kind == JsonKind.Null)
             return required ? throw Fail(field, "is missing") : "";
-        if (value.ValueKind != JsonValueKind.String)
+        if (value.Kind != JsonKind.String)
             throw Fail(field, $"must be text, not {Describe(value)}");
-        var text = value.GetString()!;
+        var text = value.GetString();
         if (required && text.Trim().Length == 0)
             throw Fail(field, "must not be empty");
         return text;
@@ -63,9 +63,9 @@ internal sealed class DataEntry
 
     public int Int(string field, int min, int max, int fallback = 0)
     {
-        if (!_element.TryGetProperty(field, out var value))
+        if (!_element.TryGetField(field, out var value))
             return fallback;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        if (value.Kind != JsonKind.Number || !value.TryGetInt32(out var number))
             throw Fail(field, $"must be a whole number, not {Describe(value)}");
         if (number < min || number > max)
             throw Fail(field, $"must be from {min} to {max}, not {number}");
@@ -74,39 +74,38 @@ internal sealed class DataEntry
 
     public float Float(string field, float min, float max, float? fallback = null)
     {
-        if (!_element.TryGetProperty(field, out var value))
+        if (!_element.TryGetField(field, out var value))
             return fallback ?? throw Fail(field, "is missing");
-        if (value.ValueKind != JsonValueKind.Number)
+        if (value.Kind != JsonKind.Number)
             throw Fail(field, $"must be a number, not {Describe(value)}");
-        var number = value.GetSingle();
-        if (!float.IsFinite(number) || number < min || number > max)
-            throw Fail(field, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {value.GetRawText()}");
+        if (!value.TryGetSingle(out var number) || number < min || number > max)
+            throw Fail(field, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {value.RawText}");
         return number;
     }
 
     public List<string> TextList(string field)
     {
-        if (!_element.TryGetProperty(field, out var value))
+        if (!_element.TryGetField(field, out var value))
             throw Fail(field, "is missing");
-        if (value.ValueKind != JsonValueKind.Array)
+        if (value.Kind != JsonKind.Array)
             throw Fail(field, $"must be a list of names, not {Describe(value)}");
         var list = new List<string>();
         var i = 0;
-        foreach (var item in value.EnumerateArray())
+        foreach (var item in value.Items)
         {
             i++;
-            if (item.ValueKind != JsonValueKind.String)
+            if (item.Kind != JsonKind.String)
                 throw Fail(field, $"item {i} must be a name, not {Describe(item)}");
-            list.Add(item.GetString()!);
+            list.Add(item.GetString());
         }
         return list;
     }
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
+    private static string Describe(JsonValue value) => value.Kind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        _ => value.GetRawText(),
+        JsonKind.String => $"\"{value.GetString()}\"",
+        JsonKind.Object => "an object",
+        JsonKind.Array => "a list",
+        _ => value.RawText,
     };
 }

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Slotfire.Runtime.Json;
 
 namespace Slotfire.Game.Content.Data;
 
@@ -8,12 +8,6 @@ namespace Slotfire.Game.Content.Data;
 /// </summary>
 internal static class DataFile
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>The entries of the list under <paramref name="listKey"/>, in file order.</summary>
     public static List<DataEntry> ReadEntries(string path, string listKey)
     {
@@ -28,28 +22,24 @@ internal static class DataFile
             throw new ContentLoadException(file, null, null, $"cannot be read: {e.Message}", e);
         }
 
-        JsonDocument document;
+        JsonValue root;
         try
         {
-            document = JsonDocument.Parse(json, Options);
+            // Data files are written by hand: comments and a comma after the last item are fine.
+            root = JsonText.Parse(json, lenient: true);
         }
-        catch (JsonException e)
+        catch (JsonFormatException e)
         {
-            var line = e.LineNumber is { } l ? $" at line {l + 1}" : "";
-            throw new ContentLoadException(file, null, null, $"is not valid JSON{line}: {FirstSentence(e.Message)}", e);
+            throw new ContentLoadException(file, null, null, $"is not valid JSON at line {e.Line}: {e.Problem}", e);
         }
 
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(listKey, out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentLoadException(file, null, listKey, $"the file must be an object with a list \"{listKey}\"");
-            var entries = new List<DataEntry>();
-            var number = 0;
-            foreach (var element in list.EnumerateArray())
-                entries.Add(new DataEntry(file, ++number, element.Clone()));
-            return entries;
-        }
+        if (root.Kind != JsonKind.Object || !root.TryGetField(listKey, out var list) || list.Kind != JsonKind.Array)
+            throw new ContentLoadException(file, null, listKey, $"the file must be an object with a list \"{listKey}\"");
+        var entries = new List<DataEntry>();
+        var number = 0;
+        foreach (var element in list.Items)
+            entries.Add(new DataEntry(file, ++number, element));
+        return entries;
     }
 
     /// <summary>
@@ -68,11 +58,5 @@ internal static class DataFile
                 throw e.Fail(nameField, $"repeats the name of entry #{firstByName[name]}");
             yield return e;
         }
-    }
-
-    private static string FirstSentence(string message)
-    {
-        var cut = message.IndexOf(". ", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message.TrimEnd('.');
     }
 }

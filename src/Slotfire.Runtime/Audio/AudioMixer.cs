@@ -115,19 +115,22 @@ public sealed class AudioMixer
         }
         _held.RemoveRange(stillHeld, _held.Count - stillHeld);
 
+        // Read in place, and a voice that stays moves down only when one before it ended: each
+        // store of a voice, which holds references, costs the collector's bookkeeping for them.
+        var voices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_voices);
         var kept = 0;
-        for (var i = 0; i < _voices.Count; i++)
+        for (var i = 0; i < voices.Length; i++)
         {
-            var v = _voices[i];
+            ref readonly var v = ref voices[i];
             if (v.IsStopped || (!v.Loop && now - v.StartedAt >= v.Clip.Duration))
             {
                 v.Record!.HasEnded = true;
                 _endedNow.Add(v);
+                continue;
             }
-            else
-            {
-                _voices[kept++] = v;
-            }
+            if (kept != i)
+                voices[kept] = v;
+            kept++;
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
         (_startedLast, _startedNow) = (_startedNow, _startedLast);

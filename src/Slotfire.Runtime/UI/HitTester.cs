@@ -37,10 +37,12 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
     private long _keptStructure;
     private long _keptEdits;
     private int _keptCanvas;
+    private int _keptWidth, _keptHeight;
     private Look[] _looks = new Look[4];
     private int _lookCount;
 
-    private readonly record struct Look(Canvas Canvas, bool Enabled, float Scale, Vector2 Offset, Vector2 Reference);
+    // A canvas's fit to the screen follows from the screen's size and its reference resolution alone.
+    private readonly record struct Look(Canvas Canvas, bool Enabled, Vector2 Reference);
 
     /// <summary>
     /// Something the walk reads was written on this object: a rectangle's value, a rectangle,
@@ -86,37 +88,35 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         _keptCanvas = canvas;
         _keptStructure = host.StructureVersion;
         _keptEdits = _edits;
+        (_keptWidth, _keptHeight) = (host.Screen.Width, host.Screen.Height);
         if (_looks.Length < canvases.Count)
             _looks = new Look[canvases.Count * 2];
         _lookCount = canvases.Count;
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            var (k, o) = c.Fit();
-            _looks[i] = new Look(c, c.Enabled, k, o, c.ReferenceResolution);
+            _looks[i] = new Look(c, c.Enabled, c.ReferenceResolution);
         }
     }
 
     /// <summary>
     /// Whether a walk at <paramref name="screen"/> would give the kept answer: the same pixel, no
     /// object switched, moved, made or destroyed and no component added (the structure), the same
-    /// canvases in the same order, each on or off as before, with the same size and fit to the
-    /// screen, and every edit since made where no walk that was made reads it (see <see cref="PassedBy"/>).
+    /// screen size and the same canvases in the same order, each on or off as before with the same
+    /// reference resolution (so the same fit to the screen), and every edit since made where no walk that was made reads it (see <see cref="PassedBy"/>).
     /// </summary>
     private bool StillHolds(Vector2 screen)
     {
         if (BitConverter.SingleToInt32Bits(screen.X) != BitConverter.SingleToInt32Bits(_keptScreen.X)
             || BitConverter.SingleToInt32Bits(screen.Y) != BitConverter.SingleToInt32Bits(_keptScreen.Y)
             || host.StructureVersion != _keptStructure || canvases.Count != _lookCount
-            || _edits - _keptEdits > EditsKept)
+            || _edits - _keptEdits > EditsKept || host.Screen.Width != _keptWidth || host.Screen.Height != _keptHeight)
             return false;
         for (var i = 0; i < _lookCount; i++)
         {
             var look = _looks[i];
             var c = canvases[i];
-            var (k, o) = c.Fit();
-            if (!ReferenceEquals(c, look.Canvas) || c.Enabled != look.Enabled || c.ReferenceResolution != look.Reference
-                || BitConverter.SingleToInt32Bits(k) != BitConverter.SingleToInt32Bits(look.Scale) || o != look.Offset)
+            if (!ReferenceEquals(c, look.Canvas) || c.Enabled != look.Enabled || !SameBits(c.ReferenceResolution, look.Reference))
                 return false;
         }
         for (var e = _keptEdits + 1; e <= _edits; e++)
@@ -126,6 +126,10 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         _keptEdits = _edits;
         return true;
     }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     // Whether no walk made for the kept answer reads this object: on the way up to its canvas it,
     // or an object above it, is switched off or a group that takes no hits, so the walk turns back

@@ -46,6 +46,7 @@ public class RepeatedHitTests
         { "the other canvas comes over the point", "Far" },
         { "the canvas is switched off", null },
         { "the screen widens, so the point falls in the letterbox", null },
+        { "the canvas's reference resolution grows, so the point lands further in", "Low" },
         { "a canvas with a box at the point is made above", "Newest" },
     };
 
@@ -100,6 +101,9 @@ public class RepeatedHitTests
                 break;
             case "the screen widens, so the point falls in the letterbox":
                 _ui.Host.Screen.Width = 2000;
+                break;
+            case "the canvas's reference resolution grows, so the point lands further in":
+                _ui.Canvas.ReferenceResolution = new Vector2(4000, 4000);
                 break;
             case "a canvas with a box at the point is made above":
                 _ui.Box("Newest", 0, 0, 100, 100, _ui.AddCanvas("Newer", 2).SceneObject);

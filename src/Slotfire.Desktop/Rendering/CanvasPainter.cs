@@ -21,7 +21,7 @@ namespace Slotfire.Desktop.Rendering;
 /// </summary>
 public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts, GlyphAtlas atlas)
 {
-    private readonly List<UIElement> _elements = new();
+    private List<UIElement> _elements = new();
     private readonly List<SceneObject> _changed = new();
     private readonly List<UIElement> _under = new();
     private readonly List<Slotfire.Runtime.Scenes.Transform> _path = new();
@@ -147,7 +147,6 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     /// </summary>
     private bool CollectChanged(Canvas canvas, KeptCanvas kept)
     {
-        _elements.Clear();
         kept.CopyElements(_elements);
         for (var j = 0; j < _changed.Count; j++)
         {
@@ -218,6 +217,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         _into = kept;
         kept.BeginPatch();
         var elements = CollectionsMarshal.AsSpan(_elements);
+        var run = -1;
         for (var i = 0; i < elements.Length; i++)
         {
             ref readonly var e = ref elements[i];
@@ -226,8 +226,15 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             if (FirstChange(e.Object) < 0 && e.Equals(kept.PaintedElement(i))
                 && (i == 0 || elements[i - 1].ScreenClip == kept.PaintedElement(i - 1).ScreenClip))
             {
-                kept.TakeOver(i);
+                // Taken over with the ones before it that are, in one go.
+                if (run < 0)
+                    run = i;
                 continue;
+            }
+            if (run >= 0)
+            {
+                kept.TakeOver(run, i);
+                run = -1;
             }
             // Set up as a whole painting would stand when it came to this element.
             (_keptClip, _clipKept) = i == 0 ? (null, false) : (elements[i - 1].ScreenClip, true);
@@ -235,13 +242,15 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             Paint(in e);
             ElementsPainted++;
         }
+        if (run >= 0)
+            kept.TakeOver(run, elements.Length);
         // The atlas grew on the way: the calls taken over point into its old texture.
         if (atlas.Epoch != epoch)
         {
             Paint(kept, stamp);
             return;
         }
-        kept.Finish(stamp, epoch, _elements);
+        kept.Finish(stamp, epoch, ref _elements);
         _into = null!;
     }
 
@@ -269,7 +278,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
             ElementsPainted += _elements.Count;
         }
         while (atlas.Epoch != epoch);
-        kept.Finish(stamp, epoch, _elements);
+        kept.Finish(stamp, epoch, ref _elements);
         _into = null!;
     }
 

@@ -35,7 +35,7 @@ public sealed class KeptCanvas : IQuadSink
     public readonly record struct Call(Kind Kind, RgbaImage? Image, Texture2D Texture, Rectangle Source, Rectangle Dest, Color Colour, int Start, int Count, CanvasRect? Clip, Rectangle Bounds);
 
     private List<Call> _calls = new();
-    private readonly List<UIElement> _elements = new();
+    private List<UIElement> _elements = new();
     private Rectangle[] _cells = new Rectangle[256];
     private Rectangle[] _places = new Rectangle[256];
     private int _quads;
@@ -82,8 +82,13 @@ public sealed class KeptCanvas : IQuadSink
         return true;
     }
 
-    /// <summary>Adds the elements the calls were painted from to <paramref name="into"/>.</summary>
-    public void CopyElements(List<UIElement> into) => into.AddRange(_elements);
+    /// <summary>Puts the elements the calls were painted from into <paramref name="into"/>, in place of what it held.</summary>
+    public void CopyElements(List<UIElement> into)
+    {
+        // Written over in place: emptied first, a list of elements this size would be wiped for nothing.
+        CollectionsMarshal.SetCount(into, _elements.Count);
+        CollectionsMarshal.AsSpan(_elements).CopyTo(CollectionsMarshal.AsSpan(into));
+    }
 
     /// <summary>The element the calls were painted from at <paramref name="index"/> (see <see cref="PaintedFromObjects"/>).</summary>
     public ref readonly UIElement PaintedElement(int index) => ref CollectionsMarshal.AsSpan(_elements)[index];
@@ -102,25 +107,42 @@ public sealed class KeptCanvas : IQuadSink
         Start();
     }
 
-    /// <summary>Takes over the calls of the last picture's element at <paramref name="index"/>, as they were.</summary>
-    public void TakeOver(int index)
+    /// <summary>
+    /// Takes over the calls of the last picture's elements from <paramref name="from"/> up to
+    /// <paramref name="to"/>, as they were, in one copy of their calls and one of their quads.
+    /// </summary>
+    public void TakeOver(int from, int to)
     {
-        _starts.Add(_calls.Count);
-        var from = _oldStarts[index];
-        var to = index + 1 < _oldStarts.Count ? _oldStarts[index + 1] : _oldCalls.Count;
+        var first = _oldStarts[from];
+        var end = to < _oldStarts.Count ? _oldStarts[to] : _oldCalls.Count;
+        var calls = _calls.Count;
         for (var i = from; i < to; i++)
+            _starts.Add(calls + _oldStarts[i] - first);
+        if (end == first)
+            return;
+        _calls.AddRange(CollectionsMarshal.AsSpan(_oldCalls)[first..end]);
+        // The quads of the run lie together in the old arrays, in the order of its calls.
+        int quadsFrom = -1, quadsTo = 0;
+        var taken = CollectionsMarshal.AsSpan(_calls)[calls..];
+        foreach (ref readonly var c in taken)
         {
-            var c = _oldCalls[i];
-            if (c.Kind == Kind.Quads)
-            {
-                Room(c.Count);
-                _oldCells.AsSpan(c.Start, c.Count).CopyTo(_cells.AsSpan(_quads));
-                _oldPlaces.AsSpan(c.Start, c.Count).CopyTo(_places.AsSpan(_quads));
-                c = c with { Start = _quads };
-                _quads += c.Count;
-            }
-            _calls.Add(c);
+            if (c.Kind != Kind.Quads)
+                continue;
+            if (quadsFrom < 0)
+                quadsFrom = c.Start;
+            quadsTo = c.Start + c.Count;
         }
+        if (quadsFrom < 0)
+            return;
+        var count = quadsTo - quadsFrom;
+        Room(count);
+        _oldCells.AsSpan(quadsFrom, count).CopyTo(_cells.AsSpan(_quads));
+        _oldPlaces.AsSpan(quadsFrom, count).CopyTo(_places.AsSpan(_quads));
+        var shift = _quads - quadsFrom;
+        foreach (ref var c in taken)
+            if (c.Kind == Kind.Quads)
+                c = c with { Start = c.Start + shift };
+        _quads += count;
     }
 
     /// <summary>The calls made from now on draw the next element.</summary>
@@ -155,11 +177,15 @@ public sealed class KeptCanvas : IQuadSink
         _complete = false;
     }
 
-    /// <summary>The calls since <see cref="Start"/> are the canvas's whole picture under this stamp, painted from these elements.</summary>
-    public void Finish(in CanvasStamp stamp, int atlasEpoch, List<UIElement> elements)
+    /// <summary>
+    /// The calls since <see cref="Start"/> are the canvas's whole picture under this stamp, painted
+    /// from these elements. The list is kept as it is, and <paramref name="elements"/> is handed the
+    /// list of the elements painted from before, to be filled anew: a canvas of many elements is
+    /// not copied over at every painting.
+    /// </summary>
+    public void Finish(in CanvasStamp stamp, int atlasEpoch, ref List<UIElement> elements)
     {
-        _elements.Clear();
-        _elements.AddRange(elements);
+        (_elements, elements) = (elements, _elements);
         _stamp = stamp;
         _atlasEpoch = atlasEpoch;
         _complete = true;

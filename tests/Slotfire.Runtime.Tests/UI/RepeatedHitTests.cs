@@ -5,9 +5,9 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Runtime.Tests.UI;
 
 /// <summary>
-/// A hit test asked again at the same pixel keeps its last answer only while nothing it reads
-/// has changed: every kind of change below must be seen, and a drag icon moved under a group
-/// that takes no hits must not cost a walk.
+/// A hit test asked again keeps its last answer, or answers another pixel from its list of what
+/// can be hit, only while nothing it reads has changed: every kind of change below must be seen,
+/// and a drag icon moved under a group that takes no hits must not cost a walk.
 /// </summary>
 public class RepeatedHitTests
 {
@@ -61,6 +61,13 @@ public class RepeatedHitTests
         var before = _ui.Host.Events.HitTest(At);
         Assert.Equal("Top", before?.Name);
 
+        Change(s, quiet, change);
+
+        Assert.Equal(expected, _ui.Host.Events.HitTest(At)?.Name);
+    }
+
+    private void Change(Scene s, SceneObject quiet, string change)
+    {
         switch (change)
         {
             case "the top box's rectangle moves away":
@@ -103,7 +110,7 @@ public class RepeatedHitTests
                 _ui.Host.Screen.Width = 2000;
                 break;
             case "the canvas's reference resolution grows, so the point lands further in":
-                _ui.Canvas.ReferenceResolution = new Vector2(4000, 4000);
+                _ui.Canvas.ReferenceResolution = new Vector2(3000, 3000);
                 break;
             case "a canvas with a box at the point is made above":
                 _ui.Box("Newest", 0, 0, 100, 100, _ui.AddCanvas("Newer", 2).SceneObject);
@@ -111,8 +118,57 @@ public class RepeatedHitTests
             default:
                 throw new ArgumentException(change);
         }
+    }
 
-        Assert.Equal(expected, _ui.Host.Events.HitTest(At)?.Name);
+    // The same changes, with the pixel asked after them another than before, so the answer comes
+    // from the list made at the second question.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_hit_test_at_another_pixel_sees_every_change_that_moves_its_answer(string change, string? expected)
+    {
+        var s = Build();
+        var quiet = _ui.Box("Quiet", 0, 0, 60, 60, takesHits: false);
+        quiet.AddComponent<TextLabel>();
+        Assert.Equal("Top", _ui.Host.Events.HitTest(new Vector2(40, 40))?.Name);
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+
+        Change(s, quiet, change);
+
+        Assert.Equal(expected, _ui.Host.Events.HitTest(At + Vector2.One)?.Name);
+    }
+
+    // An edit on a canvas below the one that gave the last answer leaves that answer standing but
+    // not the list, which holds every canvas.
+    [Fact]
+    public void An_edit_on_a_canvas_below_the_last_answer_is_seen_at_the_next_pixel()
+    {
+        var s = Build();
+        Assert.Equal("Far", _ui.Host.Events.HitTest(new Vector2(550, 550))?.Name);
+        Assert.Equal("Far", _ui.Host.Events.HitTest(new Vector2(560, 560))?.Name);
+
+        s.Top.GetComponent<UIRect>()!.Position = new Vector2(700, 700);
+
+        Assert.Equal("Top", _ui.Host.Events.HitTest(new Vector2(750, 750))?.Name);
+    }
+
+    [Fact]
+    public void A_drag_across_the_screen_with_its_icon_under_it_walks_once_for_its_list()
+    {
+        var s = Build();
+        var icon = s.Icon.GetComponent<UIRect>()!;
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+        var walks = _ui.Host.Events.HitWalks;
+
+        var answers = new List<string?>();
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector2(20 + i * 50, 20 + i * 50);
+            icon.Position = at;
+            answers.Add(_ui.Host.Events.HitTest(at)?.Name);
+        }
+
+        Assert.Equal(new[] { "Top", "Top", "Low", "Low", null, null, null, null, null, null, "Far", "Far" }, answers);
+        Assert.Equal(walks + 1, _ui.Host.Events.HitWalks);
     }
 
     [Fact]
@@ -126,6 +182,9 @@ public class RepeatedHitTests
         scroll.Enabled = true;
 
         Assert.Null(_ui.Host.Events.HitTest(At));
+        // Another pixel outside the viewport, answered from the list, and one inside it.
+        Assert.Null(_ui.Host.Events.HitTest(new Vector2(60, 60)));
+        Assert.Equal("Inside", _ui.Host.Events.HitTest(new Vector2(20, 20))?.Name);
     }
 
     [Fact]

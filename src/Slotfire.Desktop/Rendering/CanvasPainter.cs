@@ -50,9 +50,33 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
     public int ElementsPainted { get; private set; }
 
     /// <summary>
-    /// Draws every visible canvas, lowest sort order first. It looks for destroyed canvases to
-    /// forget only when the host's <paramref name="structureVersion"/> has moved. Calls falling wholly
-    /// outside a screen of <paramref name="screenWidth"/> by <paramref name="screenHeight"/> pixels are left out.
+    /// Paints again, into their kept calls, the visible canvases whose pictures changed, drawing
+    /// nothing yet. Done before anything of the frame is drawn, the glyphs new to the atlas go up
+    /// into a texture no drawing of this frame reads yet: put up in the middle of the frame, each
+    /// one would have the graphics driver finish all that was drawn from the atlas before it.
+    /// </summary>
+    public void Prepare(CanvasRegistry canvases)
+    {
+        _textScale = canvases.TextScale;
+        canvases.Sort();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!UIDrawOrder.IsShown(canvas))
+                continue;
+            var kept = KeptOf(canvas);
+            var stamp = canvas.Stamp;
+            if (!kept.Holds(stamp, atlas.Epoch))
+                Update(canvas, kept, stamp);
+        }
+    }
+
+    /// <summary>
+    /// Draws every visible canvas, lowest sort order first; one not painted ahead by
+    /// <see cref="Prepare"/>, or whose calls stopped holding since (the atlas grew), is painted
+    /// here. It looks for destroyed canvases to forget only when the host's
+    /// <paramref name="structureVersion"/> has moved. Calls falling wholly outside a screen of
+    /// <paramref name="screenWidth"/> by <paramref name="screenHeight"/> pixels are left out.
     /// </summary>
     public void Draw(CanvasRegistry canvases, int screenWidth, int screenHeight, long structureVersion)
     {

@@ -53,6 +53,11 @@ public sealed class SceneRenderer : IDisposable
         _atlas.BeginFrame();
         _walker.Walk(host.Scene);
         var camera = _walker.Camera;
+        // The texts and canvases are placed and painted first, in the order they are drawn, so
+        // the glyphs they add to the atlas go up before anything is drawn from it.
+        if (camera is not null)
+            _world.PrepareTexts(camera, _walker.World);
+        _canvases.Prepare(host.Events.Canvases);
         _draw.Clear(camera is null ? Color.Black : camera.Background.ToColor());
         if (camera is not null)
             _world.Draw(camera, _walker.World);

@@ -48,12 +48,32 @@ public sealed class WorldPainter(Primitives draw, TextureCache textures, TextPai
         draw.Texture(textures.Get(sprite.Image), src, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -t.Rotation, r.Colour.ToColor());
     }
 
+    /// <summary>Places the world's texts as <see cref="Draw"/> will draw them, drawing nothing (see <see cref="TextPainter.Prepare"/>).</summary>
+    public void PrepareTexts(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items)
+    {
+        var unitsPerPixel = camera.UnitsPerPixel;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Component is not WorldText t)
+                continue;
+            var (layout, box, sizePx) = Placing(camera, t, unitsPerPixel);
+            text.Prepare(layout, box, sizePx, TextAlignment.Center, t.Colour.ToColor());
+        }
+    }
+
     private void DrawText(Camera2D camera, WorldText t, float unitsPerPixel)
+    {
+        var (layout, box, sizePx) = Placing(camera, t, unitsPerPixel);
+        text.Draw(layout, box, sizePx, TextAlignment.Center, t.Colour.ToColor());
+    }
+
+    /// <summary>A world text's layout, the point it is centred on (as a box of no size) and its size, in screen pixels.</summary>
+    private (GlyphLayout Layout, Rectangle Box, float SizePx) Placing(Camera2D camera, WorldText t, float unitsPerPixel)
     {
         var at = camera.WorldToScreen(t.Transform.Position);
         var layout = layouts.For(t, t.Text);
         var sizePx = t.FontSize * MathF.Abs(t.Transform.Scale.Y) / unitsPerPixel;
-        text.Draw(layout, new Rectangle(at.X, at.Y, 0, 0), sizePx, TextAlignment.Center, t.Colour.ToColor());
+        return (layout, new Rectangle(at.X, at.Y, 0, 0), sizePx);
     }
 
     private void DrawParticles(Camera2D camera, ParticleEffect effect, float unitsPerPixel)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Slotfire.Runtime.Diagnostics;
-using Slotfire.Runtime.Json;
 using Slotfire.Runtime.Scenes;
 
 namespace Slotfire.Runtime.Settings;
@@ -153,17 +152,18 @@ public sealed class SettingsStore
             return;
         try
         {
-            var root = JsonText.Parse(File.ReadAllBytes(FilePath));
-            if (root.Kind != JsonKind.Object)
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
-            if (root.TryGetField("ints", out var ints))
-                foreach (var (name, value) in RequireObject(ints, "ints").Fields)
-                    _ints[name] = value.GetInt32();
-            if (root.TryGetField("floats", out var floats))
-                foreach (var (name, value) in RequireObject(floats, "floats").Fields)
-                    _floats[name] = ReadFloat(value);
+            if (root.TryGetProperty("ints", out var ints))
+                foreach (var p in RequireObject(ints, "ints").EnumerateObject())
+                    _ints[p.Name] = p.Value.GetInt32();
+            if (root.TryGetProperty("floats", out var floats))
+                foreach (var p in RequireObject(floats, "floats").EnumerateObject())
+                    _floats[p.Name] = ReadFloat(p.Value);
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _floats.Clear();
@@ -184,13 +184,13 @@ public sealed class SettingsStore
     /// A decimal, or the text of one (how infinities and NaN are kept). Anything else reads as NaN:
     /// the key stays present, and the part of the game that owns it mends it with its own line.
     /// </summary>
-    private static float ReadFloat(JsonValue value) => value.Kind switch
+    private static float ReadFloat(JsonElement value) => value.ValueKind switch
     {
-        JsonKind.Number when value.TryGetSingle(out var f) => f,
-        JsonKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        JsonValueKind.Number when value.TryGetSingle(out var f) => f,
+        JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
         _ => float.NaN,
     };
 
-    private static JsonValue RequireObject(JsonValue e, string name) =>
-        e.Kind == JsonKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");
+    private static JsonElement RequireObject(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"\"{name}\" is not an object");
 }

@@ -60,6 +60,44 @@ public sealed class GlyphAtlasWindowTests(WindowFixture fixture)
         Assert.Equal(before, Texts(rig, rig.Frames(1)));
     }
 
+    [WindowFact]
+    public void Glyphs_new_to_the_atlas_go_up_before_the_frame_draws_anything_from_it()
+    {
+        using var rig = new WindowRig(fixture);
+        rig.Frames(2);
+        var atlas = rig.Session.Renderer.Glyphs;
+        var calls = new RasterisedAtEachCall(atlas);
+        rig.Session.Renderer.Primitives.Listener = calls;
+        // Sizes never shown yet, on a canvas's label and on a text of the world.
+        rig.Find("Title").GetComponent<TextLabel>()!.FontSize += 7;
+        rig.Find("Caption").GetComponent<WorldText>()!.FontSize *= 1.3f;
+        var before = atlas.Rasterised;
+
+        rig.Frames(1);
+
+        Assert.True(atlas.Rasterised > before, "nothing new was rasterised");
+        Assert.NotEmpty(calls.Seen);
+        Assert.All(calls.Seen, seen => Assert.Equal(atlas.Rasterised, seen));
+    }
+
+    /// <summary>How many glyphs the atlas had rasterised at each drawing call.</summary>
+    private sealed class RasterisedAtEachCall(GlyphAtlas atlas) : IDrawListener
+    {
+        public List<int> Seen { get; } = new();
+
+        public void Clear(Color colour) => Seen.Add(atlas.Rasterised);
+
+        public void Texture(Texture2D texture, Rectangle source, Rectangle dest, System.Numerics.Vector2 origin, float rotation, Color tint) => Seen.Add(atlas.Rasterised);
+
+        public void Rectangle(Rectangle box, Color colour) => Seen.Add(atlas.Rasterised);
+
+        public void Circle(System.Numerics.Vector2 centre, float radius, Color colour) => Seen.Add(atlas.Rasterised);
+
+        public void BeginClip(int x, int y, int width, int height) => Seen.Add(atlas.Rasterised);
+
+        public void EndClip() => Seen.Add(atlas.Rasterised);
+    }
+
     /// <summary>The pixels of the sandbox's labels (the sparks of its world move from frame to frame).</summary>
     private static byte[] Texts(WindowRig rig, RgbaImage frame)
     {

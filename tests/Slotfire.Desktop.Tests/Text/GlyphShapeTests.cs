@@ -44,6 +44,42 @@ public sealed class GlyphShapeTests
         Assert.Contains(regular, b => b is > 20 and < 235);
     }
 
+    [Theory]
+    [InlineData(7.3f, 0f)]
+    [InlineData(10f, 0f)]
+    [InlineData(23f, 0.22f)]
+    [InlineData(60f, 0f)]
+    [InlineData(61.7f, 0.22f)]
+    public void A_glyph_comes_out_pixel_for_pixel_as_sampling_each_pixel_on_its_own_gives_it(float pixelSize, float growth)
+    {
+        var field = DistanceField.Build(Plus, 3, 3, 6, 1, out var fw, out var fh);
+        var k = pixelSize / 3f;
+        var (w, h) = GlyphRasteriser.CellSize(3, 3, 1, k);
+        var cell = new byte[w * h];
+
+        GlyphRasteriser.Rasterise(field, fw, fh, 6, k, growth, cell, w, h);
+
+        // Each pixel's centre read from the field between its four nearest field pixels, nothing
+        // outside the field, the edge ramped over one pixel.
+        float At(int x, int y) => (uint)x < (uint)fw && (uint)y < (uint)fh ? field[y * fw + x] : 0f;
+        var expected = new byte[w * h];
+        const float perFontPixel = 127f / 255f;
+        var halfRamp = 0.5f / k * perFontPixel;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var (fx, fy) = ((x + 0.5f) / k * 6 - 0.5f, (y + 0.5f) / k * 6 - 0.5f);
+                var (x0, y0) = ((int)MathF.Floor(fx), (int)MathF.Floor(fy));
+                var (tx, ty) = (fx - x0, fy - y0);
+                var a = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * tx;
+                var b = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * tx;
+                var d = (a + (b - a) * ty) / 255f;
+                var c = Math.Clamp((d - (0.5f - growth * perFontPixel)) / (2f * halfRamp) + 0.5f, 0f, 1f);
+                expected[y * w + x] = (byte)(c * 255f + 0.5f);
+            }
+        Assert.Equal(expected, cell);
+    }
+
     [Fact]
     public void The_shelf_packer_never_overlaps_and_reports_when_full()
     {

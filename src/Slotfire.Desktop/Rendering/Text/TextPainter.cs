@@ -34,13 +34,24 @@ public sealed class TextPainter(Primitives draw, GlyphAtlas atlas, GlyphSource s
     /// <summary>Hands the quads of a layout inside a box (screen pixels), aligned as asked, to <paramref name="to"/>.</summary>
     public void Draw(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour, IQuadSink to)
     {
+        if (Prepare(layout, box, sizePx, alignment, colour))
+            to.Quads(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
+    }
+
+    /// <summary>
+    /// Places the quads a <see cref="Draw(GlyphLayout, Rectangle, float, TextAlignment, Color)"/> of
+    /// the same text makes, drawing nothing, so the glyphs new to the atlas go up before the frame
+    /// draws anything; false when the text draws nothing.
+    /// </summary>
+    public bool Prepare(GlyphLayout layout, Rectangle box, float sizePx, TextAlignment alignment, Color colour)
+    {
         if (layout.GlyphCount == 0 || sizePx < 2f || colour.A == 0)
-            return;
+            return false;
         // A text drawn where it was last frame draws its quads as they were placed then.
         var place = new QuadPlace(box, sizePx, alignment, atlas.Epoch);
         if (!layout.HasQuads(place))
             Place(layout, box, sizePx, alignment, place);
-        to.Quads(atlas.Texture, layout.QuadCells, layout.QuadDests, colour);
+        return true;
     }
 
     /// <summary>

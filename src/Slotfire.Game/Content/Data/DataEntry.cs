@@ -1,5 +1,5 @@
 using System.Globalization;
-using Slotfire.Runtime.Json;
+using System.Text.Json;
 
 namespace Slotfire.Game.Content.Data;
 
@@ -9,14 +9,14 @@ namespace Slotfire.Game.Content.Data;
 /// </summary>
 internal sealed class DataEntry
 {
-    private readonly JsonValue _element;
+    private readonly JsonElement _element;
 
-    public DataEntry(string file, int number, JsonValue element)
+    public DataEntry(string file, int number, JsonElement element)
     {
         File = file;
         Number = number;
         _element = element;
-        if (element.Kind != JsonKind.Object)
+        if (element.ValueKind != JsonValueKind.Object)
             throw new ContentLoadException(file, Label, null, $"must be an object with named fields, not {Describe(element)}");
     }
 
@@ -35,9 +35,9 @@ internal sealed class DataEntry
     /// <summary>Fields the entry may have; any other one is most likely a typing mistake.</summary>
     public void OnlyFields(IReadOnlySet<string> known)
     {
-        foreach (var (name, _) in _element.Fields)
-            if (!known.Contains(name))
-                throw Fail(name, $"is not a known field (known: {string.Join(", ", known)})");
+        foreach (var property in _element.EnumerateObject())
+            if (!known.Contains(property.Name))
+                throw Fail(property.Name, $"is not a known field (known: {string.Join(", ", known)})");
     }
 
     /// <summary>What a text field names in a catalog; an optional field left empty gives none.</summary>
@@ -51,11 +51,11 @@ internal sealed class DataEntry
 
     public string Text(string field, bool required = false)
     {
-        if (!_element.TryGetField(field, out var value) || value.Kind == JsonKind.Null)
+        if (!_element.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
             return required ? throw Fail(field, "is missing") : "";
-        if (value.Kind != JsonKind.String)
+        if (value.ValueKind != JsonValueKind.String)
             throw Fail(field, $"must be text, not {Describe(value)}");
-        var text = value.GetString();
+        var text = value.GetString()!;
         if (required && text.Trim().Length == 0)
             throw Fail(field, "must not be empty");
         return text;
@@ -63,9 +63,9 @@ internal sealed class DataEntry
 
     public int Int(string field, int min, int max, int fallback = 0)
     {
-        if (!_element.TryGetField(field, out var value))
+        if (!_element.TryGetProperty(field, out var value))
             return fallback;
-        if (value.Kind != JsonKind.Number || !value.TryGetInt32(out var number))
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
             throw Fail(field, $"must be a whole number, not {Describe(value)}");
         if (number < min || number > max)
             throw Fail(field, $"must be from {min} to {max}, not {number}");
@@ -74,38 +74,39 @@ internal sealed class DataEntry
 
     public float Float(string field, float min, float max, float? fallback = null)
     {
-        if (!_element.TryGetField(field, out var value))
+        if (!_element.TryGetProperty(field, out var value))
             return fallback ?? throw Fail(field, "is missing");
-        if (value.Kind != JsonKind.Number)
+        if (value.ValueKind != JsonValueKind.Number)
             throw Fail(field, $"must be a number, not {Describe(value)}");
-        if (!value.TryGetSingle(out var number) || number < min || number > max)
-            throw Fail(field, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {value.RawText}");
+        var number = value.GetSingle();
+        if (!float.IsFinite(number) || number < min || number > max)
+            throw Fail(field, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {value.GetRawText()}");
         return number;
     }
 
     public List<string> TextList(string field)
     {
-        if (!_element.TryGetField(field, out var value))
+        if (!_element.TryGetProperty(field, out var value))
             throw Fail(field, "is missing");
-        if (value.Kind != JsonKind.Array)
+        if (value.ValueKind != JsonValueKind.Array)
             throw Fail(field, $"must be a list of names, not {Describe(value)}");
         var list = new List<string>();
         var i = 0;
-        foreach (var item in value.Items)
+        foreach (var item in value.EnumerateArray())
         {
             i++;
-            if (item.Kind != JsonKind.String)
+            if (item.ValueKind != JsonValueKind.String)
                 throw Fail(field, $"item {i} must be a name, not {Describe(item)}");
-            list.Add(item.GetString());
+            list.Add(item.GetString()!);
         }
         return list;
     }
 
-    private static string Describe(JsonValue value) => value.Kind switch
+    private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonKind.String => $"\"{value.GetString()}\"",
-        JsonKind.Object => "an object",
-        JsonKind.Array => "a list",
-        _ => value.RawText,
+        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => value.GetRawText(),
     };
 }

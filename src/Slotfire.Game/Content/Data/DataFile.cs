@@ -1,4 +1,4 @@
-using Slotfire.Runtime.Json;
+using System.Text.Json;
 
 namespace Slotfire.Game.Content.Data;
 
@@ -8,6 +8,12 @@ namespace Slotfire.Game.Content.Data;
 /// </summary>
 internal static class DataFile
 {
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     /// <summary>The entries of the list under <paramref name="listKey"/>, in file order.</summary>
     public static List<DataEntry> ReadEntries(string path, string listKey)
     {
@@ -22,24 +28,28 @@ internal static class DataFile
             throw new ContentLoadException(file, null, null, $"cannot be read: {e.Message}", e);
         }
 
-        JsonValue root;
+        JsonDocument document;
         try
         {
-            // Data files are written by hand: comments and a comma after the last item are fine.
-            root = JsonText.Parse(json, lenient: true);
+            document = JsonDocument.Parse(json, Options);
         }
-        catch (JsonFormatException e)
+        catch (JsonException e)
         {
-            throw new ContentLoadException(file, null, null, $"is not valid JSON at line {e.Line}: {e.Problem}", e);
+            var line = e.LineNumber is { } l ? $" at line {l + 1}" : "";
+            throw new ContentLoadException(file, null, null, $"is not valid JSON{line}: {FirstSentence(e.Message)}", e);
         }
 
-        if (root.Kind != JsonKind.Object || !root.TryGetField(listKey, out var list) || list.Kind != JsonKind.Array)
-            throw new ContentLoadException(file, null, listKey, $"the file must be an object with a list \"{listKey}\"");
-        var entries = new List<DataEntry>();
-        var number = 0;
-        foreach (var element in list.Items)
-            entries.Add(new DataEntry(file, ++number, element));
-        return entries;
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(listKey, out var list) || list.ValueKind != JsonValueKind.Array)
+                throw new ContentLoadException(file, null, listKey, $"the file must be an object with a list \"{listKey}\"");
+            var entries = new List<DataEntry>();
+            var number = 0;
+            foreach (var element in list.EnumerateArray())
+                entries.Add(new DataEntry(file, ++number, element.Clone()));
+            return entries;
+        }
     }
 
     /// <summary>
@@ -58,5 +68,11 @@ internal static class DataFile
                 throw e.Fail(nameField, $"repeats the name of entry #{firstByName[name]}");
             yield return e;
         }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(". ", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message.TrimEnd('.');
     }
 }

@@ -35,6 +35,8 @@ public class RepeatedHitTests
     {
         { "the top box's rectangle moves away", "Low" },
         { "the top box is switched off", "Low" },
+        { "the top box is destroyed", "Low" },
+        { "the top box is moved under the drag group", "Low" },
         { "the top box's image is switched off", "Low" },
         { "the top box's image stops taking hits", "Low" },
         { "the top box's rectangle is switched off", "Low" },
@@ -68,6 +70,12 @@ public class RepeatedHitTests
                 break;
             case "the top box is switched off":
                 s.Top.SetActive(false);
+                break;
+            case "the top box is destroyed":
+                s.Top.DestroyImmediately();
+                break;
+            case "the top box is moved under the drag group":
+                s.Top.Transform.SetParent(s.Drag.Transform);
                 break;
             case "the top box's image is switched off":
                 s.Top.GetComponent<Image>()!.Enabled = false;

@@ -112,9 +112,16 @@ public abstract class Component
     /// </summary>
     protected void RestUntilSettingsChange()
     {
-        Settings.WakeOnEdit(this);
+        if (!WaitsForSettingsEdit)
+        {
+            WaitsForSettingsEdit = true;
+            Settings.WakeOnEdit(this);
+        }
         Dormant = true;
     }
+
+    // On the settings' list of components woken by their next write, which it leaves as it is destroyed.
+    internal bool WaitsForSettingsEdit;
 
     // Found not ready to start at the lifecycle's last look (an object switched off, or itself
     // disabled); switching an object on marks these under it, and enabling one marks it, so only

@@ -462,6 +462,8 @@ internal sealed class Lifecycle(Clock clock, Log log)
                 continue;
             c.IsDestroyed = true;
             _destroyedInAll++;
+            if (c.WaitsForSettingsEdit)
+                c.Settings.StopWaking(c);
             if (c.Created)
                 Call(c, static x => x.OnDestroy(), "OnDestroy");
         }

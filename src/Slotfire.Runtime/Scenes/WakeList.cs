@@ -15,6 +15,9 @@ internal sealed class WakeList
             _components.Add(c);
     }
 
+    /// <summary>Takes one off the list (one destroyed while it rested).</summary>
+    public void Remove(Component c) => _components.Remove(c);
+
     /// <summary>Wakes every listed one; destroyed ones, which need no waking, leave the list.</summary>
     public void WakeAll()
     {

@@ -83,6 +83,12 @@ public sealed class SettingsStore
     /// <summary>Wakes a resting component at the next write.</summary>
     internal void WakeOnEdit(Component c) => (_wakeOnEdit ??= new WakeList()).Add(c);
 
+    /// <summary>
+    /// Forgets a component destroyed while it was to be woken: the settings outlive every scene,
+    /// and would keep the whole of a scene gone before reachable through it.
+    /// </summary>
+    internal void StopWaking(Component c) => _wakeOnEdit?.Remove(c);
+
     /// <summary>Moves on with every write, so what a reader worked out from the settings holds until it does.</summary>
     public long Edits { get; private set; }
 

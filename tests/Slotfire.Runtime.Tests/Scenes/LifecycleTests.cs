@@ -440,6 +440,34 @@ public class LifecycleTests
         Assert.Equal(new long[] { 1, 4, 6 }, frames);
     }
 
+    // The settings live as long as the host; a scene that goes must not stay reachable through
+    // a component of it that rested until they change, be it destroyed with its scene or alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_resting_until_the_settings_change_is_let_go_once_destroyed(bool byALoad)
+    {
+        _host.Scenes.Register("next", _ => { });
+        var waiter = RestingUntilSettingsChange(byALoad);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(waiter.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference RestingUntilSettingsChange(bool byALoad)
+    {
+        var waiter = _host.Scene.CreateObject("follower").AddComponent<SettingsWaiter>();
+        _host.Step(2);
+        if (byALoad)
+            _host.Scenes.Load("next");
+        else
+            waiter.SceneObject.Destroy();
+        _host.Step(2);
+        return new WeakReference(waiter);
+    }
+
     private sealed class SettingsWaiter : Component
     {
         public List<long> Frames { get; set; } = new();

@@ -10,6 +10,12 @@ namespace Slotfire.Desktop.Rendering;
 /// <summary>Draws the world as the camera sees it: sprites, world texts and live particles, in order.</summary>
 public sealed class WorldPainter(Primitives draw, TextureCache textures, TextPainter text, LayoutCache layouts)
 {
+    // The world's texts as placed ahead of this frame's drawing, in the order they are drawn,
+    // and how many of them the drawing has taken; none while nothing was placed ahead.
+    private readonly List<Placed> _placed = new();
+    private int _taken = -1;
+
+    /// <summary>Draws the items in order; texts placed ahead by <see cref="PrepareTexts"/> for the same items are drawn as placed.</summary>
     public void Draw(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items)
     {
         var unitsPerPixel = camera.UnitsPerPixel;
@@ -28,6 +34,7 @@ public sealed class WorldPainter(Primitives draw, TextureCache textures, TextPai
                     break;
             }
         }
+        _taken = -1;
     }
 
     private void DrawSprite(Camera2D camera, SpriteRenderer r, float unitsPerPixel)
@@ -51,30 +58,35 @@ public sealed class WorldPainter(Primitives draw, TextureCache textures, TextPai
     /// <summary>Places the world's texts as <see cref="Draw"/> will draw them, drawing nothing (see <see cref="TextPainter.Prepare"/>).</summary>
     public void PrepareTexts(Camera2D camera, IReadOnlyList<SceneWalker.Drawable> items)
     {
+        _placed.Clear();
         var unitsPerPixel = camera.UnitsPerPixel;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Component is not WorldText t)
                 continue;
-            var (layout, box, sizePx) = Placing(camera, t, unitsPerPixel);
-            text.Prepare(layout, box, sizePx, TextAlignment.Center, t.Colour.ToColor());
+            var placed = Placing(camera, t, unitsPerPixel);
+            text.Prepare(placed.Layout, placed.Box, placed.SizePx, TextAlignment.Center, placed.Colour);
+            _placed.Add(placed);
         }
+        _taken = 0;
     }
 
     private void DrawText(Camera2D camera, WorldText t, float unitsPerPixel)
     {
-        var (layout, box, sizePx) = Placing(camera, t, unitsPerPixel);
-        text.Draw(layout, box, sizePx, TextAlignment.Center, t.Colour.ToColor());
+        var p = _taken >= 0 && _taken < _placed.Count ? _placed[_taken++] : Placing(camera, t, unitsPerPixel);
+        text.Draw(p.Layout, p.Box, p.SizePx, TextAlignment.Center, p.Colour);
     }
 
-    /// <summary>A world text's layout, the point it is centred on (as a box of no size) and its size, in screen pixels.</summary>
-    private (GlyphLayout Layout, Rectangle Box, float SizePx) Placing(Camera2D camera, WorldText t, float unitsPerPixel)
+    /// <summary>A world text's layout, the point it is centred on (as a box of no size), its size in screen pixels and its colour.</summary>
+    private Placed Placing(Camera2D camera, WorldText t, float unitsPerPixel)
     {
         var at = camera.WorldToScreen(t.Transform.Position);
         var layout = layouts.For(t, t.Text);
         var sizePx = t.FontSize * MathF.Abs(t.Transform.Scale.Y) / unitsPerPixel;
-        return (layout, new Rectangle(at.X, at.Y, 0, 0), sizePx);
+        return new Placed(layout, new Rectangle(at.X, at.Y, 0, 0), sizePx, t.Colour.ToColor());
     }
+
+    private readonly record struct Placed(GlyphLayout Layout, Rectangle Box, float SizePx, Color Colour);
 
     private void DrawParticles(Camera2D camera, ParticleEffect effect, float unitsPerPixel)
     {

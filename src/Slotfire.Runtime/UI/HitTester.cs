@@ -70,6 +70,19 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         _editedOn[_edits % EditsKept] = on;
     }
 
+    /// <summary>
+    /// A canvas went (its scene unloaded, or it was destroyed): the kept answer and the edits
+    /// since are let go, as they would hold the objects of a screen that is gone (a whole battle,
+    /// through the element hit and its canvas) until the next walk. The next look walks.
+    /// </summary>
+    internal void Forget()
+    {
+        _kept = false;
+        _keptHit = null;
+        Array.Clear(_looks);
+        Array.Clear(_editedOn);
+    }
+
     public SceneObject? Hit(Vector2 screen)
     {
         canvases.Sort();

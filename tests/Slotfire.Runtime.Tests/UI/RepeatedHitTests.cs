@@ -35,6 +35,8 @@ public class RepeatedHitTests
     {
         { "the top box's rectangle moves away", "Low" },
         { "the top box is switched off", "Low" },
+        { "the top box is destroyed", "Low" },
+        { "the top box is moved under the drag group", "Low" },
         { "the top box's image is switched off", "Low" },
         { "the top box's image stops taking hits", "Low" },
         { "the top box's rectangle is switched off", "Low" },
@@ -75,6 +77,12 @@ public class RepeatedHitTests
                 break;
             case "the top box is switched off":
                 s.Top.SetActive(false);
+                break;
+            case "the top box is destroyed":
+                s.Top.DestroyImmediately();
+                break;
+            case "the top box is moved under the drag group":
+                s.Top.Transform.SetParent(s.Drag.Transform);
                 break;
             case "the top box's image is switched off":
                 s.Top.GetComponent<Image>()!.Enabled = false;
@@ -206,5 +214,29 @@ public class RepeatedHitTests
             icon.Position = new Vector2(i, i);
         Assert.Equal("Low", _ui.Host.Events.HitTest(new Vector2(150, 150))?.Name);
         Assert.Equal(walks + 2, _ui.Host.Events.HitWalks);
+    }
+
+    // The host outlives its scenes: the kept answer must not hold a scene that went (a battle's
+    // whole screen, through the element hit and its canvas) until the next scene's first walk.
+    [Fact]
+    public void A_scene_that_goes_is_let_go_by_the_kept_answer()
+    {
+        _ui.Host.Scenes.Register("next", _ => { });
+        var gone = HitAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, g => Assert.False(g.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference[] HitAndLeave()
+    {
+        var canvas = _ui.AddCanvas("Screen", 1);
+        var box = _ui.Box("Button", 0, 0, 100, 100, canvas.SceneObject);
+        Assert.Same(box, _ui.Host.Events.HitTest(At));
+        _ui.Host.Scenes.Load("next");
+        _ui.Host.Step(2);
+        return [new WeakReference(box), new WeakReference(canvas)];
     }
 }

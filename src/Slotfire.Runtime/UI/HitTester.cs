@@ -71,16 +71,20 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
     }
 
     /// <summary>
-    /// A canvas went (its scene unloaded, or it was destroyed): the kept answer and the edits
-    /// since are let go, as they would hold the objects of a screen that is gone (a whole battle,
+    /// A canvas went (its scene unloaded, or it was destroyed): the kept answer, the list and the
+    /// edits since are let go, as they would hold the objects of a screen that is gone (a whole battle,
     /// through the element hit and its canvas) until the next walk. The next look walks.
     /// </summary>
     internal void Forget()
     {
         _kept = false;
         _keptHit = null;
+        _walked = false;
+        _lookCount = 0;
         Array.Clear(_looks);
         Array.Clear(_editedOn);
+        _listed = false;
+        _spots.Clear();
     }
 
     public SceneObject? Hit(Vector2 screen)

@@ -216,7 +216,7 @@ public class RepeatedHitTests
         Assert.Equal(walks + 2, _ui.Host.Events.HitWalks);
     }
 
-    // The host outlives its scenes: the kept answer must not hold a scene that went (a battle's
+    // The host outlives its scenes: the kept answer and the list must not hold a scene that went (a battle's
     // whole screen, through the element hit and its canvas) until the next scene's first walk.
     [Fact]
     public void A_scene_that_goes_is_let_go_by_the_kept_answer()
@@ -235,6 +235,8 @@ public class RepeatedHitTests
         var canvas = _ui.AddCanvas("Screen", 1);
         var box = _ui.Box("Button", 0, 0, 100, 100, canvas.SceneObject);
         Assert.Same(box, _ui.Host.Events.HitTest(At));
+        // A second pixel has the list made, which holds the screen's elements too.
+        Assert.Same(box, _ui.Host.Events.HitTest(At + Vector2.One));
         _ui.Host.Scenes.Load("next");
         _ui.Host.Step(2);
         return [new WeakReference(box), new WeakReference(canvas)];

@@ -130,5 +130,5 @@ public sealed class Canvas : Component
 
     protected internal override void OnCreate() => Host.Events.Canvases.Add(this);
 
-    protected internal override void OnDestroy() => Host.Events.Canvases.Remove(this);
+    protected internal override void OnDestroy() => Host.Events.CanvasGone(this);
 }

@@ -48,6 +48,13 @@ public sealed class EventSystem
             obj.Scene.Host.Events._hits.Edited(obj);
     }
 
+    /// <summary>A canvas was destroyed: it leaves the list, and the hit test lets go of what it kept.</summary>
+    internal void CanvasGone(Canvas canvas)
+    {
+        Canvases.Remove(canvas);
+        _hits.Forget();
+    }
+
     /// <summary>Something that may change any hit was written on this part (a hit group's flags).</summary>
     internal static void AnyHitMayChange(Component part) => part.Owner?.Scene.Host.Events._hits.Edited(null);
 

@@ -11,9 +11,9 @@ namespace Slotfire.Runtime.UI;
 /// and later siblings above earlier ones, so the tree is walked backwards. Inactive objects and
 /// everything under them are skipped, and so is everything under a <see cref="PointerHitGroup"/>
 /// that takes no hits; the children of a <see cref="ScrollView"/> are hit only inside it. A canvas nested in another is tried as a canvas of its own.
-/// The last answer is kept with what it hung on, so asking again at the same pixel (a drag's
-/// look at what lies under it, after the frame's pointer events asked) walks nothing while
-/// nothing the walk reads has changed (see <see cref="StillHolds"/>).
+/// While nothing the walk reads has changed (see <see cref="SameScene"/>), the last answer is
+/// kept for its pixel, and a question at another pixel (a drag moving on) is answered from a flat
+/// list of the elements that can be hit, in the walk's order, made by one whole walk.
 /// </summary>
 internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
 {
@@ -25,24 +25,39 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
     private readonly SceneObject?[] _editedOn = new SceneObject?[EditsKept];
     private long _edits;
 
-    /// <summary>How many times the canvases were walked, for tests.</summary>
+    /// <summary>How many times the canvases were walked (for an answer or for the list), for tests.</summary>
     internal int Walks { get; private set; }
 
-    // The last answer and what it hung on: the pixel, the scene's structure, the count of edits,
-    // the canvas that gave it (its place in the order; -1 for none), and every canvas in its order
-    // with what decides whether and where it is walked.
-    private bool _kept;
-    private Vector2 _keptScreen;
-    private SceneObject? _keptHit;
-    private long _keptStructure;
-    private long _keptEdits;
-    private int _keptCanvas;
-    private int _keptWidth, _keptHeight;
+    // What the last walk read that edits do not tell of: the scene's structure, the screen's size,
+    // and every canvas in its order with what decides whether and where it is walked.
+    private bool _walked;
+    private long _structure;
+    private int _width, _height;
     private Look[] _looks = new Look[4];
     private int _lookCount;
 
     // A canvas's fit to the screen follows from the screen's size and its reference resolution alone.
     private readonly record struct Look(Canvas Canvas, bool Enabled, Vector2 Reference);
+
+    // The last answer: its pixel, the canvas that gave it (its place in the order; -1 for none)
+    // and the edits looked at for it.
+    private bool _kept;
+    private Vector2 _keptScreen;
+    private SceneObject? _keptHit;
+    private int _keptCanvas;
+    private long _keptEdits;
+
+    // The elements that can be hit, each with its canvas's place and the viewports it is clipped
+    // to, in the order a walk tries them; and the edits looked at for them.
+    private readonly List<Spot> _spots = new();
+    private bool _listed;
+    private long _listedEdits;
+
+    // The viewports of the listed scroll views, each with the place of the one it lies in (-1 for
+    // none); made again with the list, into the same memory.
+    private readonly List<(CanvasRect Rect, int Outer)> _clips = new();
+
+    private readonly record struct Spot(SceneObject Object, int Canvas, CanvasRect Rect, int Clip);
 
     /// <summary>
     /// Something the walk reads was written on this object: a rectangle's value, a rectangle,
@@ -55,18 +70,46 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         _editedOn[_edits % EditsKept] = on;
     }
 
+    /// <summary>
+    /// A canvas went (its scene unloaded, or it was destroyed): the kept answer, the list and the
+    /// edits since are let go, as they would hold the objects of a screen that is gone (a whole battle,
+    /// through the element hit and its canvas) until the next walk. The next look walks.
+    /// </summary>
+    internal void Forget()
+    {
+        _kept = false;
+        _keptHit = null;
+        _walked = false;
+        _lookCount = 0;
+        Array.Clear(_looks);
+        Array.Clear(_editedOn);
+        _listed = false;
+        _spots.Clear();
+    }
+
     public SceneObject? Hit(Vector2 screen)
     {
         canvases.Sort();
-        if (_kept && StillHolds(screen))
-            return _keptHit;
+        // Nothing the last answer read has changed: the same pixel has the same answer, and for
+        // another one the scene holds still enough to be listed (a drag, not a busy screen).
+        if (_walked && _kept && SameScene() && PassedBy(ref _keptEdits, _keptCanvas))
+        {
+            if (SameBits(screen, _keptScreen))
+                return _keptHit;
+            if (_listed ? PassedBy(ref _listedEdits, -1) : List())
+            {
+                var (listedHit, listedOn) = Scan(screen);
+                Keep(screen, listedHit, listedOn);
+                return listedHit;
+            }
+        }
         Walks++;
         SceneObject? found = null;
         var foundOn = -1;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy || c.Scale <= 0)
+            if (!Tried(c))
                 continue;
             var hit = Walk(c.Transform, c.Rect, c.ScreenToCanvas(screen), isRoot: true);
             if (hit is not null)
@@ -76,9 +119,12 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
                 break;
             }
         }
+        TakeScene();
         Keep(screen, found, foundOn);
         return found;
     }
+
+    private static bool Tried(Canvas c) => !c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && c.Scale > 0;
 
     private void Keep(Vector2 screen, SceneObject? hit, int canvas)
     {
@@ -86,9 +132,16 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         _keptScreen = screen;
         _keptHit = hit;
         _keptCanvas = canvas;
-        _keptStructure = host.StructureVersion;
         _keptEdits = _edits;
-        (_keptWidth, _keptHeight) = (host.Screen.Width, host.Screen.Height);
+    }
+
+    // A walk was made: what it read is taken down, and the list of a walk before goes.
+    private void TakeScene()
+    {
+        _walked = true;
+        _listed = false;
+        _structure = host.StructureVersion;
+        (_width, _height) = (host.Screen.Width, host.Screen.Height);
         if (_looks.Length < canvases.Count)
             _looks = new Look[canvases.Count * 2];
         _lookCount = canvases.Count;
@@ -100,17 +153,15 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
     }
 
     /// <summary>
-    /// Whether a walk at <paramref name="screen"/> would give the kept answer: the same pixel, no
-    /// object switched, moved, made or destroyed and no component added (the structure), the same
-    /// screen size and the same canvases in the same order, each on or off as before with the same
-    /// reference resolution (so the same fit to the screen), and every edit since made where no walk that was made reads it (see <see cref="PassedBy"/>).
+    /// Whether, since the last walk, no object was switched, moved, made or destroyed and no
+    /// component added (the structure), the screen kept its size, and the same canvases are in the
+    /// same order, each on or off as before with the same reference resolution (so the same fit).
+    /// The edits since are looked at apart (see <see cref="PassedBy(SceneObject, int)"/>).
     /// </summary>
-    private bool StillHolds(Vector2 screen)
+    private bool SameScene()
     {
-        if (BitConverter.SingleToInt32Bits(screen.X) != BitConverter.SingleToInt32Bits(_keptScreen.X)
-            || BitConverter.SingleToInt32Bits(screen.Y) != BitConverter.SingleToInt32Bits(_keptScreen.Y)
-            || host.StructureVersion != _keptStructure || canvases.Count != _lookCount
-            || _edits - _keptEdits > EditsKept || host.Screen.Width != _keptWidth || host.Screen.Height != _keptHeight)
+        if (host.StructureVersion != _structure || canvases.Count != _lookCount
+            || host.Screen.Width != _width || host.Screen.Height != _height)
             return false;
         for (var i = 0; i < _lookCount; i++)
         {
@@ -119,11 +170,20 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
             if (!ReferenceEquals(c, look.Canvas) || c.Enabled != look.Enabled || !SameBits(c.ReferenceResolution, look.Reference))
                 return false;
         }
-        for (var e = _keptEdits + 1; e <= _edits; e++)
-            if (_editedOn[e % EditsKept] is not { } on || !PassedBy(on))
+        return true;
+    }
+
+    // Whether every edit since the count given was made where no walk that gave an answer (or the
+    // list) read it; the count moves on to now when they all were, as they are passed by at the
+    // next look too while the scene stays the same.
+    private bool PassedBy(ref long seen, int answeredOn)
+    {
+        if (_edits - seen > EditsKept)
+            return false;
+        for (var e = seen + 1; e <= _edits; e++)
+            if (_editedOn[e % EditsKept] is not { } on || !PassedBy(on, answeredOn))
                 return false;
-        // Passed by now, those edits are passed by at the next look too while the structure stays.
-        _keptEdits = _edits;
+        seen = _edits;
         return true;
     }
 
@@ -131,11 +191,11 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
-    // Whether no walk made for the kept answer reads this object: on the way up to its canvas it,
-    // or an object above it, is switched off or a group that takes no hits, so the walk turns back
-    // there; or its canvas was not walked (it lies below the one that gave the answer), or it is
-    // on no canvas at all.
-    private bool PassedBy(SceneObject obj)
+    // Whether no walk that answered on the canvas at place answeredOn (-1: a whole walk, of every
+    // canvas) reads this object: on the way up to its canvas it, or an object above it, is
+    // switched off or a group that takes no hits, so the walk turns back there; or its canvas was
+    // not walked (it lies below the one that gave the answer), or it is on no canvas at all.
+    private bool PassedBy(SceneObject obj, int answeredOn)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
@@ -155,19 +215,108 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
                 canvas |= c is UI.Canvas;
             }
             if (canvas)
-                return !Walked(o);
+                return !Walked(o, answeredOn);
         }
         return true;
     }
 
-    // Whether a canvas on this object was walked for the kept answer: at or above the one that gave it.
-    private bool Walked(SceneObject canvasObject)
+    // Whether a canvas on this object was walked: at or above the one that gave the answer.
+    private bool Walked(SceneObject canvasObject, int answeredOn)
     {
         for (var i = 0; i < _lookCount; i++)
             if (ReferenceEquals(_looks[i].Canvas.Owner, canvasObject))
-                return i >= _keptCanvas;
+                return i >= answeredOn;
         // A canvas not yet in the list was not walked; one that joins it is a new canvas count.
         return false;
+    }
+
+    // One whole walk of every canvas, top first, putting down each element a walk could answer
+    // in the order it would try it.
+    private bool List()
+    {
+        Walks++;
+        _spots.Clear();
+        _clips.Clear();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (Tried(c))
+                Collect(c.Transform, c.Rect, isRoot: true, clip: -1, canvas: i);
+        }
+        _listed = true;
+        _listedEdits = _edits;
+        return true;
+    }
+
+    // The walk of Walk below, for every point at once: what it would skip for every point is left
+    // out, and a scroll view's viewport, which decides per point, goes with each element under it.
+    private void Collect(Transform t, CanvasRect parentRect, bool isRoot, int clip, int canvas)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var parts = HitParts.Of(obj);
+        if (parts.Canvas && !isRoot)
+            return;
+        var takesHits = false;
+        var flagged = parts.Flagged;
+        for (var i = 0; i < flagged.Count; i++)
+        {
+            switch (flagged[i])
+            {
+                case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
+                    return;
+                case Image { TakesPointerHits: true, Enabled: true }:
+                case TextLabel { TakesPointerHits: true, Enabled: true }:
+                    takesHits = true;
+                    break;
+            }
+        }
+        var ui = parts.Rect;
+        var rect = parentRect;
+        if (ui is not null && !isRoot)
+            rect = ui.Within(parentRect);
+        var childClip = clip;
+        if (parts.Scroll is { Enabled: true })
+        {
+            childClip = _clips.Count;
+            _clips.Add((rect, clip));
+        }
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+            Collect(t.GetChild(i), rect, isRoot: false, childClip, canvas);
+        if (ui is not null && ui.Enabled && takesHits)
+            _spots.Add(new Spot(obj, canvas, rect, clip));
+    }
+
+    // The first listed element under the point, each canvas's point worked out as a walk does.
+    private (SceneObject? Hit, int Canvas) Scan(Vector2 screen)
+    {
+        var at = -1;
+        var p = Vector2.Zero;
+        for (var i = 0; i < _spots.Count; i++)
+        {
+            var spot = _spots[i];
+            if (spot.Canvas != at)
+            {
+                at = spot.Canvas;
+                p = canvases[at].ScreenToCanvas(screen);
+            }
+            if (!spot.Rect.Contains(p))
+                continue;
+            if (!Inside(spot.Clip, p))
+                continue;
+            return (spot.Object, spot.Canvas);
+        }
+        return (null, -1);
+    }
+
+    // Whether the point lies inside every viewport from this one outwards.
+    private bool Inside(int clip, Vector2 p)
+    {
+        for (var c = clip; c >= 0; c = _clips[c].Outer)
+            if (!_clips[c].Rect.Contains(p))
+                return false;
+        return true;
     }
 
     private static SceneObject? Walk(Transform t, CanvasRect parentRect, Vector2 p, bool isRoot)

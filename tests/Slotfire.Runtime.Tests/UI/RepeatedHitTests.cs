@@ -5,9 +5,9 @@ using Slotfire.Runtime.UI;
 namespace Slotfire.Runtime.Tests.UI;
 
 /// <summary>
-/// A hit test asked again at the same pixel keeps its last answer only while nothing it reads
-/// has changed: every kind of change below must be seen, and a drag icon moved under a group
-/// that takes no hits must not cost a walk.
+/// A hit test asked again keeps its last answer, or answers another pixel from its list of what
+/// can be hit, only while nothing it reads has changed: every kind of change below must be seen,
+/// and a drag icon moved under a group that takes no hits must not cost a walk.
 /// </summary>
 public class RepeatedHitTests
 {
@@ -35,6 +35,8 @@ public class RepeatedHitTests
     {
         { "the top box's rectangle moves away", "Low" },
         { "the top box is switched off", "Low" },
+        { "the top box is destroyed", "Low" },
+        { "the top box is moved under the drag group", "Low" },
         { "the top box's image is switched off", "Low" },
         { "the top box's image stops taking hits", "Low" },
         { "the top box's rectangle is switched off", "Low" },
@@ -61,6 +63,13 @@ public class RepeatedHitTests
         var before = _ui.Host.Events.HitTest(At);
         Assert.Equal("Top", before?.Name);
 
+        Change(s, quiet, change);
+
+        Assert.Equal(expected, _ui.Host.Events.HitTest(At)?.Name);
+    }
+
+    private void Change(Scene s, SceneObject quiet, string change)
+    {
         switch (change)
         {
             case "the top box's rectangle moves away":
@@ -68,6 +77,12 @@ public class RepeatedHitTests
                 break;
             case "the top box is switched off":
                 s.Top.SetActive(false);
+                break;
+            case "the top box is destroyed":
+                s.Top.DestroyImmediately();
+                break;
+            case "the top box is moved under the drag group":
+                s.Top.Transform.SetParent(s.Drag.Transform);
                 break;
             case "the top box's image is switched off":
                 s.Top.GetComponent<Image>()!.Enabled = false;
@@ -103,7 +118,7 @@ public class RepeatedHitTests
                 _ui.Host.Screen.Width = 2000;
                 break;
             case "the canvas's reference resolution grows, so the point lands further in":
-                _ui.Canvas.ReferenceResolution = new Vector2(4000, 4000);
+                _ui.Canvas.ReferenceResolution = new Vector2(3000, 3000);
                 break;
             case "a canvas with a box at the point is made above":
                 _ui.Box("Newest", 0, 0, 100, 100, _ui.AddCanvas("Newer", 2).SceneObject);
@@ -111,8 +126,57 @@ public class RepeatedHitTests
             default:
                 throw new ArgumentException(change);
         }
+    }
 
-        Assert.Equal(expected, _ui.Host.Events.HitTest(At)?.Name);
+    // The same changes, with the pixel asked after them another than before, so the answer comes
+    // from the list made at the second question.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_hit_test_at_another_pixel_sees_every_change_that_moves_its_answer(string change, string? expected)
+    {
+        var s = Build();
+        var quiet = _ui.Box("Quiet", 0, 0, 60, 60, takesHits: false);
+        quiet.AddComponent<TextLabel>();
+        Assert.Equal("Top", _ui.Host.Events.HitTest(new Vector2(40, 40))?.Name);
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+
+        Change(s, quiet, change);
+
+        Assert.Equal(expected, _ui.Host.Events.HitTest(At + Vector2.One)?.Name);
+    }
+
+    // An edit on a canvas below the one that gave the last answer leaves that answer standing but
+    // not the list, which holds every canvas.
+    [Fact]
+    public void An_edit_on_a_canvas_below_the_last_answer_is_seen_at_the_next_pixel()
+    {
+        var s = Build();
+        Assert.Equal("Far", _ui.Host.Events.HitTest(new Vector2(550, 550))?.Name);
+        Assert.Equal("Far", _ui.Host.Events.HitTest(new Vector2(560, 560))?.Name);
+
+        s.Top.GetComponent<UIRect>()!.Position = new Vector2(700, 700);
+
+        Assert.Equal("Top", _ui.Host.Events.HitTest(new Vector2(750, 750))?.Name);
+    }
+
+    [Fact]
+    public void A_drag_across_the_screen_with_its_icon_under_it_walks_once_for_its_list()
+    {
+        var s = Build();
+        var icon = s.Icon.GetComponent<UIRect>()!;
+        Assert.Equal("Top", _ui.Host.Events.HitTest(At)?.Name);
+        var walks = _ui.Host.Events.HitWalks;
+
+        var answers = new List<string?>();
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector2(20 + i * 50, 20 + i * 50);
+            icon.Position = at;
+            answers.Add(_ui.Host.Events.HitTest(at)?.Name);
+        }
+
+        Assert.Equal(new[] { "Top", "Top", "Low", "Low", null, null, null, null, null, null, "Far", "Far" }, answers);
+        Assert.Equal(walks + 1, _ui.Host.Events.HitWalks);
     }
 
     [Fact]
@@ -126,6 +190,9 @@ public class RepeatedHitTests
         scroll.Enabled = true;
 
         Assert.Null(_ui.Host.Events.HitTest(At));
+        // Another pixel outside the viewport, answered from the list, and one inside it.
+        Assert.Null(_ui.Host.Events.HitTest(new Vector2(60, 60)));
+        Assert.Equal("Inside", _ui.Host.Events.HitTest(new Vector2(20, 20))?.Name);
     }
 
     [Fact]
@@ -147,5 +214,31 @@ public class RepeatedHitTests
             icon.Position = new Vector2(i, i);
         Assert.Equal("Low", _ui.Host.Events.HitTest(new Vector2(150, 150))?.Name);
         Assert.Equal(walks + 2, _ui.Host.Events.HitWalks);
+    }
+
+    // The host outlives its scenes: the kept answer and the list must not hold a scene that went (a battle's
+    // whole screen, through the element hit and its canvas) until the next scene's first walk.
+    [Fact]
+    public void A_scene_that_goes_is_let_go_by_the_kept_answer()
+    {
+        _ui.Host.Scenes.Register("next", _ => { });
+        var gone = HitAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, g => Assert.False(g.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference[] HitAndLeave()
+    {
+        var canvas = _ui.AddCanvas("Screen", 1);
+        var box = _ui.Box("Button", 0, 0, 100, 100, canvas.SceneObject);
+        Assert.Same(box, _ui.Host.Events.HitTest(At));
+        // A second pixel has the list made, which holds the screen's elements too.
+        Assert.Same(box, _ui.Host.Events.HitTest(At + Vector2.One));
+        _ui.Host.Scenes.Load("next");
+        _ui.Host.Step(2);
+        return [new WeakReference(box), new WeakReference(canvas)];
     }
 }

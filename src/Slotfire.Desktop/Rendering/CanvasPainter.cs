@@ -61,13 +61,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         canvases.Sort();
         for (var i = 0; i < canvases.Count; i++)
         {
-            var canvas = canvases[i];
-            if (!UIDrawOrder.IsShown(canvas))
-                continue;
-            var kept = KeptOf(canvas);
-            var stamp = canvas.Stamp;
-            if (!kept.Holds(stamp, atlas.Epoch))
-                Update(canvas, kept, stamp);
+            if (UIDrawOrder.IsShown(canvases[i]))
+                Painted(canvases[i]);
         }
     }
 
@@ -87,14 +82,8 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         canvases.Sort();
         for (var i = 0; i < canvases.Count; i++)
         {
-            var canvas = canvases[i];
-            if (!UIDrawOrder.IsShown(canvas))
-                continue;
-            var kept = KeptOf(canvas);
-            var stamp = canvas.Stamp;
-            if (!kept.Holds(stamp, atlas.Epoch))
-                Update(canvas, kept, stamp);
-            Submit(kept);
+            if (UIDrawOrder.IsShown(canvases[i]))
+                Submit(Painted(canvases[i]));
         }
         ClipTo(null);
         ForgetDestroyed(structureVersion);
@@ -312,6 +301,16 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                     break;
             }
         }
+    }
+
+    // The canvas's kept calls, painted again first if they no longer hold.
+    private KeptCanvas Painted(Canvas canvas)
+    {
+        var kept = KeptOf(canvas);
+        var stamp = canvas.Stamp;
+        if (!kept.Holds(stamp, atlas.Epoch))
+            Update(canvas, kept, stamp);
+        return kept;
     }
 
     private KeptCanvas KeptOf(Canvas canvas)

@@ -258,20 +258,8 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         var parts = HitParts.Of(obj);
         if (parts.Canvas && !isRoot)
             return;
-        var takesHits = false;
-        var flagged = parts.Flagged;
-        for (var i = 0; i < flagged.Count; i++)
-        {
-            switch (flagged[i])
-            {
-                case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
-                    return;
-                case Image { TakesPointerHits: true, Enabled: true }:
-                case TextLabel { TakesPointerHits: true, Enabled: true }:
-                    takesHits = true;
-                    break;
-            }
-        }
+        if (parts.ShutsOutHits(out var takesHits))
+            return;
         var ui = parts.Rect;
         var rect = parentRect;
         if (ui is not null && !isRoot)
@@ -328,20 +316,8 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
         // A canvas nested in another is tried as a canvas of its own.
         if (parts.Canvas && !isRoot)
             return null;
-        var takesHits = false;
-        var flagged = parts.Flagged;
-        for (var i = 0; i < flagged.Count; i++)
-        {
-            switch (flagged[i])
-            {
-                case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
-                    return null;
-                case Image { TakesPointerHits: true, Enabled: true }:
-                case TextLabel { TakesPointerHits: true, Enabled: true }:
-                    takesHits = true;
-                    break;
-            }
-        }
+        if (parts.ShutsOutHits(out var takesHits))
+            return null;
         var ui = parts.Rect;
         var rect = parentRect;
         if (ui is not null && !isRoot)
@@ -383,6 +359,29 @@ internal sealed class HitTester(CanvasRegistry canvases, GameHost host)
             if (parts._componentsSeen != obj.ComponentList.Count)
                 parts.Find(obj);
             return parts;
+        }
+
+        /// <summary>
+        /// Reads the flags as they are now: true when an enabled group shuts hits out of the object
+        /// and everything under it; otherwise <paramref name="takesHits"/> tells whether an enabled
+        /// image or label of the object takes them.
+        /// </summary>
+        public bool ShutsOutHits(out bool takesHits)
+        {
+            takesHits = false;
+            for (var i = 0; i < Flagged.Count; i++)
+            {
+                switch (Flagged[i])
+                {
+                    case PointerHitGroup { TakesPointerHits: false, Enabled: true }:
+                        return true;
+                    case Image { TakesPointerHits: true, Enabled: true }:
+                    case TextLabel { TakesPointerHits: true, Enabled: true }:
+                        takesHits = true;
+                        break;
+                }
+            }
+            return false;
         }
 
         private void Find(SceneObject obj)

@@ -324,7 +324,7 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
         return kept;
     }
 
-    /// <summary>Lets go of the calls of canvases destroyed since the structure last changed; they serve canvases to come.</summary>
+    /// <summary>Lets go of the calls of canvases destroyed since the structure last changed, and of all they held; their memory serves canvases to come.</summary>
     private void ForgetDestroyed(long structureVersion)
     {
         if (structureVersion == _sweptAt)
@@ -335,8 +335,18 @@ public sealed class CanvasPainter(Primitives draw, TextureCache textures, TextPa
                 _gone.Add(canvas);
         foreach (var canvas in _gone)
         {
+            _kept[canvas].Forget();
             _spare.Push(_kept[canvas]);
             _kept.Remove(canvas);
+        }
+        // The lists worked in may still hold elements of a canvas gone (a whole screen, when the
+        // next one has no canvas to paint into them).
+        if (_gone.Count > 0)
+        {
+            _elements.Clear();
+            _under.Clear();
+            _changed.Clear();
+            _path.Clear();
         }
         _gone.Clear();
     }

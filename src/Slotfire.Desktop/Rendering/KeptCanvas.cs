@@ -178,6 +178,19 @@ public sealed class KeptCanvas : IQuadSink
     }
 
     /// <summary>
+    /// Lets go of everything the calls were painted from and drawn with: kept for a canvas to come,
+    /// the calls of one destroyed would hold its objects (a whole screen gone, through the elements
+    /// painted from) until then, and hand them on to whoever paints next.
+    /// </summary>
+    public void Forget()
+    {
+        Start();
+        _elements.Clear();
+        _oldCalls.Clear();
+        _oldStarts.Clear();
+    }
+
+    /// <summary>
     /// The calls since <see cref="Start"/> are the canvas's whole picture under this stamp, painted
     /// from these elements. The list is kept as it is, and <paramref name="elements"/> is handed the
     /// list of the elements painted from before, to be filled anew: a canvas of many elements is

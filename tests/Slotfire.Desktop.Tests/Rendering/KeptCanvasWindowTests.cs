@@ -72,6 +72,41 @@ public sealed class KeptCanvasWindowTests(WindowFixture fixture)
         Assert.Equal(painted + 1, painter.Repaints);
     }
 
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_gone_is_let_go_whether_or_not_its_kept_calls_serve_the_next_screens_canvas(bool nextHasCanvas)
+    {
+        using var rig = new WindowRig(fixture, Build);
+        rig.Host.Scenes.Register("next", scene =>
+        {
+            if (nextHasCanvas)
+                Box(Canvas(scene, "Next", 0), "Fresh", 20, 20, 100, 100);
+        });
+
+        var gone = ShowAndLeave(rig);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(gone, g => Assert.False(g.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference[] ShowAndLeave(WindowRig rig)
+    {
+        rig.Frames(2);
+        // Painted again, and painted in part: the painter has handled the screen's elements since.
+        rig.Find("Back").GetComponent<Image>()!.Colour = new Colour(0, 0, 1, 1);
+        rig.Frames(1);
+        rig.Find("BackCanvas").GetComponent<Canvas>()!.ReferenceResolution += Vector2.One;
+        rig.Frames(1);
+        var gone = new[] { new WeakReference(rig.Find("Red")), new WeakReference(rig.Find("TopCanvas")) };
+        rig.Host.Scenes.Load("next");
+        rig.Frames(3);
+        return gone;
+    }
+
     [WindowFact]
     public void A_picture_on_a_steady_canvas_keeps_its_texture()
     {

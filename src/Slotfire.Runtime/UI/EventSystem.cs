@@ -48,6 +48,22 @@ public sealed class EventSystem
             obj.Scene.Host.Events._hits.Edited(obj);
     }
 
+    /// <summary>
+    /// Writes a "takes pointer hits" flag of <paramref name="part"/> and, when the value is a new
+    /// one, tells the hit test: as an edit on the part's object, or, for a flag that decides hits
+    /// for everything under it (<paramref name="anyHit"/>), as one that may change any answer.
+    /// </summary>
+    internal static void SetHitFlag(Component part, ref bool field, bool value, bool anyHit = false)
+    {
+        if (field == value)
+            return;
+        field = value;
+        if (anyHit)
+            AnyHitMayChange(part);
+        else
+            HitsMayChange(part);
+    }
+
     /// <summary>A canvas was destroyed: it leaves the list, and the hit test lets go of what it kept.</summary>
     internal void CanvasGone(Canvas canvas)
     {

@@ -15,17 +15,7 @@ public sealed class Image : Component
     public Colour Colour { get => _colour; set => DrawnChanges.Set(this, ref _colour, value); }
 
     /// <summary>Whether the element is hit by pointers; a drag icon turns this off so drops pass through.</summary>
-    public bool TakesPointerHits
-    {
-        get => _takesPointerHits;
-        set
-        {
-            if (value == _takesPointerHits)
-                return;
-            _takesPointerHits = value;
-            EventSystem.HitsMayChange(this);
-        }
-    }
+    public bool TakesPointerHits { get => _takesPointerHits; set => EventSystem.SetHitFlag(this, ref _takesPointerHits, value); }
 
     private bool _takesPointerHits = true;
 

@@ -9,17 +9,7 @@ namespace Slotfire.Runtime.UI;
 /// </summary>
 public sealed class PointerHitGroup : Component
 {
-    public bool TakesPointerHits
-    {
-        get => _takesPointerHits;
-        set
-        {
-            if (value == _takesPointerHits)
-                return;
-            _takesPointerHits = value;
-            EventSystem.AnyHitMayChange(this);
-        }
-    }
+    public bool TakesPointerHits { get => _takesPointerHits; set => EventSystem.SetHitFlag(this, ref _takesPointerHits, value, anyHit: true); }
 
     private bool _takesPointerHits = true;
 

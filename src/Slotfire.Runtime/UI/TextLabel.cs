@@ -36,17 +36,7 @@ public sealed class TextLabel : Component
 
     public TextAlignment Alignment { get => _alignment; set => DrawnChanges.Set(this, ref _alignment, value); }
 
-    public bool TakesPointerHits
-    {
-        get => _takesPointerHits;
-        set
-        {
-            if (value == _takesPointerHits)
-                return;
-            _takesPointerHits = value;
-            EventSystem.HitsMayChange(this);
-        }
-    }
+    public bool TakesPointerHits { get => _takesPointerHits; set => EventSystem.SetHitFlag(this, ref _takesPointerHits, value); }
 
     private bool _takesPointerHits;
 

@@ -9,7 +9,8 @@ namespace Slotfire.Runtime.Settings;
 /// Persistent whole numbers and decimals by key, kept in a JSON file. A missing key reads as 0;
 /// a stored decimal that is not a number (text where a number belongs) reads as NaN.
 /// Changes live in memory until <see cref="Save"/>, which writes a temporary file and renames it
-/// over the old one, so a crash mid-write never leaves a half-written file behind.
+/// over the old one, so a crash mid-write never leaves a half-written file behind. A file the
+/// player made read-only is read and never written: changes then last until the game ends.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -18,6 +19,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _dirty;
+    private bool _readOnly;
 
     /// <summary>Opens the store at a file path, reading what is there.</summary>
     public SettingsStore(string path, Log log)
@@ -98,6 +100,8 @@ public sealed class SettingsStore
     /// <summary>Writes every value to the file (atomically). A failure is one error line.</summary>
     public void Save()
     {
+        if (_readOnly)
+            return;
         var temp = FilePath + ".tmp";
         try
         {
@@ -168,15 +172,18 @@ public sealed class SettingsStore
             if (root.TryGetProperty("floats", out var floats))
                 foreach (var p in RequireObject(floats, "floats").EnumerateObject())
                     _floats[p.Name] = ReadFloat(p.Value);
+            _readOnly = new FileInfo(FilePath).IsReadOnly;
+            if (_readOnly)
+                _log.Error($"settings file {FilePath} is read-only; changes made in the game last until it ends and are not saved");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _floats.Clear();
-            var bad = FilePath + ".bad";
+            var bad = KeptAsidePath();
             try
             {
-                File.Move(FilePath, bad, overwrite: true);
+                File.Move(FilePath, bad);
                 _log.Error($"settings file {FilePath} is unreadable ({e.Message}); kept as {bad}, starting with empty settings");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -184,6 +191,18 @@ public sealed class SettingsStore
                 _log.Error($"settings file {FilePath} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting with empty settings");
             }
         }
+    }
+
+    /// <summary>
+    /// Where an unreadable file goes: beside the ones kept before, never over them, as each may
+    /// hold settings the player wants back.
+    /// </summary>
+    private string KeptAsidePath()
+    {
+        var path = FilePath + ".bad";
+        for (var n = 2; File.Exists(path); n++)
+            path = FilePath + ".bad" + n.ToString(CultureInfo.InvariantCulture);
+        return path;
     }
 
     /// <summary>

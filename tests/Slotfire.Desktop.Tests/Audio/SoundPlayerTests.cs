@@ -117,6 +117,33 @@ public sealed class SoundPlayerTests
     }
 
     [Fact]
+    public void Stopped_music_fades_out_over_a_few_frames_and_is_released_silent()
+    {
+        // A scene that goes stops its music in the middle of a note; cut there, it clicks.
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = _song;
+        _source.Loop = true;
+        _source.Play();
+        _host.Mixer.SetFloat("MusicVolume", -6.0206f);
+        Frame();
+        var voice = Assert.Single(_device.Voices.Values);
+
+        _source.Stop();
+        var gains = new List<float>();
+        while (_device.Released.Count == 0 && gains.Count < 60)
+        {
+            Frame();
+            gains.Add(voice.Gain);
+        }
+
+        Assert.InRange(gains.Count, 4, 12);
+        var steps = gains.Prepend(0.5f).Zip(gains, (before, after) => before - after).ToList();
+        Assert.All(steps, step => Assert.InRange(step, 0f, 0.5f / 4));
+        Assert.Equal(0f, gains[^1]);
+        Assert.Equal(0, _player.PlayingCount);
+    }
+
+    [Fact]
     public void Voices_sounding_before_the_device_opened_are_taken_on()
     {
         _source.Clip = _song;

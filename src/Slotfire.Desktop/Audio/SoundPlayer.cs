@@ -5,11 +5,11 @@ namespace Slotfire.Desktop.Audio;
 /// <summary>
 /// Plays the mixer's voices on a sound device, once after every frame. A one-shot starts at the
 /// gain its mixer path has at that moment and is left alone to play out; a looping voice (music)
-/// follows the mixer's gain every frame and starts over whenever it runs out. Each clip is
-/// uploaded once. A stopped voice is silenced at once, except music, which fades out over a few
-/// frames: a scene that goes stops its music in the middle of a note, and cut there it clicks.
-/// A voice whose clip is still being made waits for it if it loops and is left out if it is a
-/// one-shot.
+/// is played round by the device without a seam, follows the mixer's gain every frame, and is
+/// started over should it run out all the same. Each clip is uploaded once. A stopped voice is
+/// silenced at once, except music, which fades out over a few frames: a scene that goes stops
+/// its music in the middle of a note, and cut there it clicks. A voice whose clip is still being
+/// made waits for it if it loops and is left out if it is a one-shot.
 /// </summary>
 public sealed class SoundPlayer(ISoundDevice device) : IDisposable
 {
@@ -65,6 +65,7 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
             }
         }
         FadeStopped();
+        device.Update();
     }
 
     /// <summary>Takes each fading voice a step down; one that has been silent for a frame is let go.</summary>
@@ -130,7 +131,7 @@ public sealed class SoundPlayer(ISoundDevice device) : IDisposable
         var gain = MixGain(voice);
         // The player's mark that it plays the voice, so the mixer keeps the voice's record for it.
         voice.DeviceHandle = this;
-        _playing.Add(new Playing(voice, device.StartVoice(sound, gain)));
+        _playing.Add(new Playing(voice, device.StartVoice(sound, gain, voice.Loop)));
     }
 
     // What the voice's mixer path gives it now, worked out rather than read from the voice: a clip

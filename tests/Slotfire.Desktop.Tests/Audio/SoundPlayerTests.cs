@@ -59,6 +59,22 @@ public sealed class SoundPlayerTests
         Assert.True(voice.Playing);
     }
 
+    [Fact]
+    public void Music_goes_to_the_device_as_a_loop_to_play_round_without_a_seam_and_the_device_is_fed_every_frame()
+    {
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = _song;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(_blip);
+        Frame();
+        Frame();
+        Frame();
+
+        Assert.Equal([true, false], _device.Voices.Values.OrderBy(v => v.Clip == _blip).Select(v => v.Loop));
+        Assert.Equal(3, _device.Updates);
+    }
+
     [Theory]
     [InlineData("MasterVolume")]
     [InlineData("MusicVolume")]

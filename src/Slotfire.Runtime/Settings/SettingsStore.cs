@@ -131,7 +131,7 @@ public sealed class SettingsStore
             }
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
-            ClearLeftovers();
+            ClearLeftovers(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,16 +141,14 @@ public sealed class SettingsStore
     }
 
     /// <summary>Deletes the temporary files of saves cut short (a crash, a power cut) once they are old.</summary>
-    private void ClearLeftovers()
+    private void ClearLeftovers(string? dir)
     {
-        var full = Path.GetFullPath(FilePath);
-        var dir = Path.GetDirectoryName(full);
         if (string.IsNullOrEmpty(dir))
             return;
         var oldest = DateTime.UtcNow - LeftoverAge;
         try
         {
-            foreach (var path in Directory.EnumerateFiles(dir, Path.GetFileName(full) + ".*.tmp"))
+            foreach (var path in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath) + ".*.tmp"))
                 if (File.GetLastWriteTimeUtc(path) < oldest)
                     TryDelete(path);
         }

@@ -26,7 +26,7 @@ internal static class PrecompiledBuild
         return null;
     }
 
-    private static string? FindRepository()
+    public static string? FindRepository()
     {
         for (var dir = new DirectoryInfo(FreshProcess.BuildFolder); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Slotfire.slnx")))

@@ -29,7 +29,7 @@ if (args is ["--headless"])
 
 if (args is ["--memory"])
 {
-    ResidentMemoryBench.Run(table);
+    ResidentMemoryBench.Run(table, ReleaseBuild.Publish());
     table.Print();
     return 0;
 }
@@ -62,6 +62,6 @@ FirstFrameBench.Run(runs: 5, FirstFrameBench.StartScenes(), [.. builds], table);
 Console.WriteLine(IdleFrameBench.Run(frames));
 foreach (var (name, folder) in builds)
     Console.WriteLine(ColdBattleBench.Run(runs: 7, name, folder, table));
-ResidentMemoryBench.Run(table);
+ResidentMemoryBench.Run(table, ReleaseBuild.Publish());
 table.Print();
 return 0;

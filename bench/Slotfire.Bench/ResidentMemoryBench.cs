@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Slotfire.Desktop.Platform;
+using Slotfire.Game.Content.Scenes.Battle;
 using Slotfire.Runtime.Diagnostics;
 
 namespace Slotfire.Bench;
@@ -11,17 +13,22 @@ namespace Slotfire.Bench;
 /// read from the system every second of play. Each is a fresh process. When the battle frame's
 /// draw list has been saved, a third process replays it through bare library calls as long: what
 /// drawing those very pictures costs the library and the display driver, with no game behind them.
+/// Given the release archive's program, the program itself plays 60 s of the sandbox battle in its
+/// window (at its own pace, the automatic player at the controls) twice more in each round: as the
+/// archive ships it and as the Release build runs it on the installed .NET, each read from outside.
 /// </summary>
 internal static class ResidentMemoryBench
 {
     public const string Flag = "--resident";
     private const int Frames = 3600;
 
-    public static void Run(Summary table, int runs = 3)
+    public static void Run(Summary table, string? release, int runs = 3)
     {
         var battle = new List<double>();
         var empty = new List<double>();
         var replay = new List<double>();
+        var shipped = new List<double>();
+        var built = new List<double>();
         var withReplay = File.Exists(BattleFrameBench.ListPath);
         for (var i = 0; i < runs; i++)
         {
@@ -29,6 +36,11 @@ internal static class ResidentMemoryBench
             empty.Add(Fresh("empty"));
             if (withReplay)
                 replay.Add(Fresh("replay"));
+            if (release is not null)
+            {
+                shipped.Add(OwnBattle(Path.Combine(release, "Slotfire.Desktop")));
+                built.Add(OwnBattle(Path.Combine(FreshProcess.BuildFolder, "Slotfire.Desktop")));
+            }
         }
         var (b, e) = (FreshProcess.Median(battle), FreshProcess.Median(empty));
         var c = CultureInfo.InvariantCulture;
@@ -38,6 +50,43 @@ internal static class ResidentMemoryBench
         table.Add("resident memory, 60 s of battle", string.Create(c, $"{b:0.0} MB"), string.Create(c, $"{e:0.0} MB"), b / e, "<= 1.20");
         if (withReplay)
             table.Add("resident memory, 60 s of battle against its draw list replayed bare", string.Create(c, $"{b:0.0} MB"), string.Create(c, $"{r:0.0} MB"), b / r, "");
+        if (release is null)
+            return;
+        var (s, d) = (FreshProcess.Median(shipped), FreshProcess.Median(built));
+        Console.WriteLine(string.Create(c, $"resident memory, the program's own 60 s of windowed battle: release archive {s:0.0} MB, Release build {d:0.0} MB, ratio {s / d:0.00}; the release against the empty window {s / e:0.00} (medians of {runs} fresh processes)"));
+        table.Add("resident memory, 60 s of battle, release archive against Release build", string.Create(c, $"{s:0.0} MB"), string.Create(c, $"{d:0.0} MB"), s / d, "");
+        table.Add("resident memory, 60 s of battle, release archive against empty window", string.Create(c, $"{s:0.0} MB"), string.Create(c, $"{e:0.0} MB"), s / e, "");
+    }
+
+    /// <summary>
+    /// The most resident memory of the program at <paramref name="path"/> over its own windowed
+    /// sandbox battle, read from the system every second, as the bench's own processes read theirs.
+    /// </summary>
+    private static double OwnBattle(string path)
+    {
+        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])["--scene", CombatSandboxScene.Name, "--autoplay", "--seed", "1",
+                     "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--settings", FreshProcess.SettingsPath])
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        var statm = $"/proc/{process.Id}/statm";
+        double most = 0;
+        while (!process.WaitForExit(1000))
+        {
+            try
+            {
+                var pages = long.Parse(File.ReadAllText(statm).Split(' ')[1], CultureInfo.InvariantCulture);
+                most = Math.Max(most, pages * (double)Environment.SystemPageSize / (1024.0 * 1024.0));
+            }
+            catch (IOException)
+            {
+                // It ended between the wait and the reading.
+            }
+        }
+        Task.WaitAll(output, errors);
+        return process.ExitCode == 0 && most > 0 ? most : double.NaN;
     }
 
     /// <summary>The child's side: plays the frames and prints the most resident memory seen.</summary>

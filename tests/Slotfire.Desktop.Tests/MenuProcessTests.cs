@@ -42,7 +42,7 @@ public sealed class MenuProcessTests : IDisposable
         Assert.Equal(3, file.RootElement.GetProperty("ints").GetProperty("maxWaveCount").GetInt32());
         Assert.Equal(0.25f, Stored("SFXVolume")!.Value, 1);
         Assert.Equal(1f, Stored("MasterVolume"));
-        Assert.False(File.Exists(SettingsFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
 
         using var next = Start("--headless", "--frames", "3", "--verbose", "--settings", SettingsFile);
         var output = next.StandardOutput.ReadToEnd();

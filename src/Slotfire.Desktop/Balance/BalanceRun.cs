@@ -56,7 +56,11 @@ public static class BalanceRun
 
         var summary = BalanceSummary.Of(records);
         var context = new ReportContext(Version, string.Join(" + ", settings.Modes.Select(m => m.ToString().ToLowerInvariant())),
-            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds) { FloorLimit = settings.FloorLimit, SmartPlayer = settings.SmartPlayer };
+            settings.FirstSeed, settings.Workers, wall.Elapsed.TotalSeconds)
+        {
+            FloorLimit = settings.FloorLimit,
+            SmartPlayer = settings.SmartPlayer
+        };
         var reportPath = Path.Combine(settings.ReportFolder, ReportWriter.FileName);
         File.WriteAllText(reportPath, ReportWriter.Write(summary, context));
         ReportCharts.Write(summary, settings.ReportFolder);

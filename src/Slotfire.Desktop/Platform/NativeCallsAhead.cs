@@ -10,7 +10,7 @@ namespace Slotfire.Desktop.Platform;
 /// marshalling code compiled the first time it is called. They are made ready ahead, off the main
 /// thread, while the window opens, so the first frame does not compile them one by one.
 /// </summary>
-public static class NativeCallsAhead
+public static unsafe class NativeCallsAhead
 {
     /// <summary>The calls of a first frame: the font's picture, drawing, textures, the window's size and input.</summary>
     public static IReadOnlyList<MethodInfo> FirstFrameCalls { get; } =
@@ -34,14 +34,14 @@ public static class NativeCallsAhead
         ((Action<Texture2D, Rectangle>)Raylib.SetShapesTexture).Method,
         ((Func<Image, Texture2D>)Raylib.LoadTextureFromImage).Method,
         ((Func<Texture2D, Image>)Raylib.LoadImageFromTexture).Method,
-        Pointer(typeof(Raylib), nameof(Raylib.LoadImageColors), typeof(Image)),
-        Pointer(typeof(Raylib), nameof(Raylib.UnloadImageColors), typeof(Color*)),
+        ((LoadImageColors)Raylib.LoadImageColors).Method,
+        ((UnloadImageColors)Raylib.UnloadImageColors).Method,
         ((Action<Image>)Raylib.UnloadImage).Method,
         ((Action<Texture2D, TextureFilter>)Raylib.SetTextureFilter).Method,
         ((Action<Texture2D, TextureWrap>)Raylib.SetTextureWrap).Method,
-        Pointer(typeof(Raylib), nameof(Raylib.UpdateTexture), typeof(Texture2D), typeof(void*)),
-        Pointer(typeof(Raylib), nameof(Raylib.UpdateTextureRec), typeof(Texture2D), typeof(Rectangle), typeof(void*)),
-        Pointer(typeof(Rlgl), nameof(Rlgl.LoadTexture), typeof(void*), typeof(int), typeof(int), typeof(PixelFormat), typeof(int)),
+        ((UpdateTexture)Raylib.UpdateTexture).Method,
+        ((UpdateTextureRec)Raylib.UpdateTextureRec).Method,
+        ((LoadTexture)Rlgl.LoadTexture).Method,
         ((Func<int>)Raylib.GetRenderWidth).Method,
         ((Func<int>)Raylib.GetRenderHeight).Method,
         ((Func<int>)Raylib.GetScreenWidth).Method,
@@ -79,7 +79,11 @@ public static class NativeCallsAhead
         }
     }
 
-    private static MethodInfo Pointer(Type type, string name, params Type[] parameters) =>
-        type.GetMethod(name, BindingFlags.Public | BindingFlags.Static, parameters)
-        ?? throw new MissingMethodException(type.Name, name);
+    // The calls that take or give pointers, which the framework's delegate types cannot name; each
+    // names the one overload the frame calls.
+    private delegate Color* LoadImageColors(Image image);
+    private delegate void UnloadImageColors(Color* colors);
+    private delegate void UpdateTexture(Texture2D texture, void* pixels);
+    private delegate void UpdateTextureRec(Texture2D texture, Rectangle rec, void* pixels);
+    private delegate uint LoadTexture(void* data, int width, int height, PixelFormat format, int mipmapCount);
 }

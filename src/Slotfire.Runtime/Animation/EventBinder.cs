@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Scenes;
@@ -72,7 +73,7 @@ internal sealed class EventBinder
             return Found.ContainsKey((type, name, hasArgument));
     }
 
-    private static EventOperation? FindOperation(Type type, string name, bool hasArgument)
+    private static EventOperation? FindOperation([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type, string name, bool hasArgument)
     {
         var key = (type, name, hasArgument);
         lock (Found)
@@ -86,7 +87,7 @@ internal sealed class EventBinder
         return operation;
     }
 
-    private static MethodInfo? LookUp(Type type, string name, bool hasArgument)
+    private static MethodInfo? LookUp([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type, string name, bool hasArgument)
     {
         MethodInfo? best = null;
         var bestScore = 0;

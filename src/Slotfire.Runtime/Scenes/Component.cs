@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slotfire.Runtime.Audio;
 using Slotfire.Runtime.Diagnostics;
 using Slotfire.Runtime.Hosting;
@@ -27,8 +28,16 @@ namespace Slotfire.Runtime.Scenes;
 /// Only components that override <see cref="OnUpdate"/> or <see cref="OnLateUpdate"/> are visited
 /// every frame; the others cost nothing per frame.
 /// </summary>
+// Animation events name the methods they call, and the hook check asks a class for its hooks, so
+// the methods of every component class are looked up by name at run time: a trimmed build keeps
+// them all, whether or not any code calls them.
+[DynamicallyAccessedMembers(ComponentMethods)]
 public abstract class Component
 {
+    /// <summary>What the program looks up on a component class by name: its methods, of any access.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? _sceneObject;
     // An object never changes scene nor its scene host, so the host is kept at hand: clock, input
     // and log are asked for all over every frame.

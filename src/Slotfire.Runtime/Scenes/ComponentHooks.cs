@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Slotfire.Runtime.Scenes;
@@ -7,7 +8,7 @@ namespace Slotfire.Runtime.Scenes;
 /// up once per class for the whole program: every host and every scene built after the first
 /// makes its components without looking again.
 /// </summary>
-internal static class ComponentHooks<T> where T : Component
+internal static class ComponentHooks<[DynamicallyAccessedMembers(Component.ComponentMethods)] T> where T : Component
 {
     public static readonly bool Update = Overrides(nameof(Component.OnUpdate));
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Slotfire.Runtime.Scenes;
 
 /// <summary>
@@ -84,7 +86,7 @@ public sealed class SceneObject
     /// Adds a component; <paramref name="configure"/> runs before its creation hook. On a destroyed
     /// object it is an error line, and the component comes back destroyed, with no hook run.
     /// </summary>
-    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    public T AddComponent<[DynamicallyAccessedMembers(Component.ComponentMethods)] T>(Action<T>? configure = null) where T : Component, new()
     {
         var component = new T();
         component.Attach(this);

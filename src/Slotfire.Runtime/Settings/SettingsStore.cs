@@ -8,13 +8,20 @@ namespace Slotfire.Runtime.Settings;
 /// <summary>
 /// Persistent whole numbers and decimals by key, kept in a JSON file. A missing key reads as 0;
 /// a stored decimal that is not a number (text where a number belongs) reads as NaN.
-/// Changes live in memory until <see cref="Save"/>, which writes a temporary file and renames it
-/// over the old one, so a crash mid-write never leaves a half-written file behind. A file the
+/// Changes live in memory until <see cref="Save"/>, which writes a temporary file of its own and
+/// renames it over the old one, so a crash mid-write never leaves a half-written file behind, and two
+/// copies of the game saving at once each write a whole file (the last rename wins). A file the
 /// player made read-only is read and never written: changes then last until the game ends.
 /// </summary>
 public sealed class SettingsStore
 {
     private const string FileName = "settings.json";
+
+    /// <summary>
+    /// How old a temporary file must be before a save takes it for the leftover of one cut short: a save
+    /// under way renames its own within moments.
+    /// </summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -102,7 +109,8 @@ public sealed class SettingsStore
     {
         if (_readOnly)
             return;
-        var temp = FilePath + ".tmp";
+        // Unique to this save: another copy of the game may be writing its own beside it.
+        var temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
@@ -127,11 +135,30 @@ public sealed class SettingsStore
             }
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
+            ClearLeftovers(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"could not save settings to {FilePath}: {e.Message}");
             TryDelete(temp);
+        }
+    }
+
+    /// <summary>Deletes the temporary files of saves cut short (a crash, a power cut) once they are old.</summary>
+    private void ClearLeftovers(string? dir)
+    {
+        if (string.IsNullOrEmpty(dir))
+            return;
+        var oldest = DateTime.UtcNow - LeftoverAge;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath) + ".*.tmp"))
+                if (File.GetLastWriteTimeUtc(path) < oldest)
+                    TryDelete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder could not be listed; the leftovers wait for a later save.
         }
     }
 
@@ -143,7 +170,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless: the next save overwrites it.
+            // A stray temporary file is harmless: a later save clears it once it is old.
         }
     }
 

@@ -14,6 +14,8 @@ internal sealed class FakeSoundDevice : ISoundDevice
 
     public bool Disposed { get; private set; }
 
+    public int Updates { get; private set; }
+
     private int _nextVoice;
 
     public int LoadClip(AudioClip clip)
@@ -24,12 +26,14 @@ internal sealed class FakeSoundDevice : ISoundDevice
         return Loaded.Count - 1;
     }
 
-    public int StartVoice(int sound, float gain)
+    public int StartVoice(int sound, float gain, bool loop)
     {
         var id = _nextVoice++;
-        Voices[id] = new FakeVoice(Loaded[sound], gain);
+        Voices[id] = new FakeVoice(Loaded[sound], gain, loop);
         return id;
     }
+
+    public void Update() => Updates++;
 
     public void SetGain(int voice, float gain) => Voices[voice].Gain = gain;
 
@@ -49,9 +53,11 @@ internal sealed class FakeSoundDevice : ISoundDevice
 
     public void Dispose() => Disposed = true;
 
-    internal sealed class FakeVoice(AudioClip clip, float gain)
+    internal sealed class FakeVoice(AudioClip clip, float gain, bool loop)
     {
         public AudioClip Clip { get; } = clip;
+
+        public bool Loop { get; } = loop;
 
         public float StartGain { get; } = gain;
 

@@ -59,6 +59,22 @@ public sealed class SoundPlayerTests
         Assert.True(voice.Playing);
     }
 
+    [Fact]
+    public void Music_goes_to_the_device_as_a_loop_to_play_round_without_a_seam_and_the_device_is_fed_every_frame()
+    {
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = _song;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(_blip);
+        Frame();
+        Frame();
+        Frame();
+
+        Assert.Equal([true, false], _device.Voices.Values.OrderBy(v => v.Clip == _blip).Select(v => v.Loop));
+        Assert.Equal(3, _device.Updates);
+    }
+
     [Theory]
     [InlineData("MasterVolume")]
     [InlineData("MusicVolume")]
@@ -114,6 +130,33 @@ public sealed class SoundPlayerTests
         _player.Sync(_host.Mixer);
         Assert.Equal(0, _player.PlayingCount);
         Assert.Equal(2, _device.Released.Count);
+    }
+
+    [Fact]
+    public void Stopped_music_fades_out_over_a_few_frames_and_is_released_silent()
+    {
+        // A scene that goes stops its music in the middle of a note; cut there, it clicks.
+        _source.Output = _host.Mixer.Music;
+        _source.Clip = _song;
+        _source.Loop = true;
+        _source.Play();
+        _host.Mixer.SetFloat("MusicVolume", -6.0206f);
+        Frame();
+        var voice = Assert.Single(_device.Voices.Values);
+
+        _source.Stop();
+        var gains = new List<float>();
+        while (_device.Released.Count == 0 && gains.Count < 60)
+        {
+            Frame();
+            gains.Add(voice.Gain);
+        }
+
+        Assert.InRange(gains.Count, 4, 12);
+        var steps = gains.Prepend(0.5f).Zip(gains, (before, after) => before - after).ToList();
+        Assert.All(steps, step => Assert.InRange(step, 0f, 0.5f / 4));
+        Assert.Equal(0f, gains[^1]);
+        Assert.Equal(0, _player.PlayingCount);
     }
 
     [Fact]

@@ -14,12 +14,12 @@ public class FeedbackWordsTests
         var (first, second) = (new FeedbackWords(), new FeedbackWords());
         float[] amounts = [0f, -0f, -0.4f, 0.5f, 1.5f, 12.4f, 79f, 79.4f, 79.5f, 80f, -3f, 1e9f, float.NaN];
         foreach (var amount in amounts)
-        foreach (var kind in Enum.GetValues<OutcomeKind>())
-        {
-            var outcome = new CombatOutcome(kind, null!, amount, null, null);
-            var expected = OutcomeFeedback.TextFor(outcome);
-            foreach (var words in new[] { first, second, first })
-                Assert.Equal(expected, words.For(outcome));
-        }
+            foreach (var kind in Enum.GetValues<OutcomeKind>())
+            {
+                var outcome = new CombatOutcome(kind, null!, amount, null, null);
+                var expected = OutcomeFeedback.TextFor(outcome);
+                foreach (var words in new[] { first, second, first })
+                    Assert.Equal(expected, words.For(outcome));
+            }
     }
 }

@@ -24,8 +24,14 @@ public class HudReadoutTests
 
     private static ModuleData Named(ModuleData data, string name) => new()
     {
-        modName = name, type = data.type, damage = data.damage, accuracy = data.accuracy, cooldown = data.cooldown,
-        specialEffect = data.specialEffect, mode = data.mode, sprite = new Sprite(new RgbaImage(4, 4), name: name),
+        modName = name,
+        type = data.type,
+        damage = data.damage,
+        accuracy = data.accuracy,
+        cooldown = data.cooldown,
+        specialEffect = data.specialEffect,
+        mode = data.mode,
+        sprite = new Sprite(new RgbaImage(4, 4), name: name),
     };
 
     [Fact]

@@ -222,7 +222,11 @@ public class PlayerCommandTests
 
     private static ModuleData WithIcon(ModuleType type, string name) => new()
     {
-        modName = name, type = type, specialEffect = name, accuracy = 100, cooldown = 0.1f,
+        modName = name,
+        type = type,
+        specialEffect = name,
+        accuracy = 100,
+        cooldown = 0.1f,
         sprite = new Sprite(new RgbaImage(1, 1), name: name),
     };
 

@@ -53,11 +53,14 @@ public sealed class EndlessFloorTests
     [InlineData(12, 0, 3, 0, 3, -1)]
     public void A_floor_takes_its_groups_colour_and_offer_and_its_enemy(int wave, int groupSize, int colours, int colour, int salvage, int template)
     {
-        var world = new EndlessWorld { Configure = e =>
+        var world = new EndlessWorld
         {
-            e.backgroundColors = EndlessWorld.Colours[..colours];
-            e.waveGroupCount = groupSize;
-        } }.Stored(wave, wave).Enter();
+            Configure = e =>
+            {
+                e.backgroundColors = EndlessWorld.Colours[..colours];
+                e.waveGroupCount = groupSize;
+            }
+        }.Stored(wave, wave).Enter();
 
         Assert.Equal(EndlessWorld.Colours[colour], world.Background.Tint);
         Assert.Equal(salvage, world.Victory.minRandSalvagedModules);
@@ -84,8 +87,11 @@ public sealed class EndlessFloorTests
     [InlineData(4, new[] { "Starter", "First", "Fourth", "Second" })]
     public void Unlocks_walk_in_order_and_stop_at_the_first_later_floor(int wave, string[] unlocked)
     {
-        var world = new EndlessWorld { Configure = e => e.unlockOrder =
-            [new ModuleAmount(First, 1), new ModuleAmount(Fourth, 4), new ModuleAmount(Second, 2)] }.Stored(wave, wave).Enter();
+        var world = new EndlessWorld
+        {
+            Configure = e => e.unlockOrder =
+                [new ModuleAmount(First, 1), new ModuleAmount(Fourth, 4), new ModuleAmount(Second, 2)]
+        }.Stored(wave, wave).Enter();
 
         Assert.Equal(unlocked, world.Handler.currentlyUnlocked.Select(d => d.modName));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slotfire.Game.Content.Animations;
 using Slotfire.Game.Core;
 using Slotfire.Game.Deck;
@@ -117,6 +118,34 @@ public class PlanningStateTests(ContentFixture fixture) : IClassFixture<ContentF
         Assert.Single(host.Capture!.ErrorLines, l => l.EndsWith($"the planning screen has no {missing}", StringComparison.Ordinal));
         // Zero slots still list the deck.
         Assert.Equal(listed, screen.ModuleSlotsCurrentState.Count);
+    }
+
+    // The frame drawn after a new entry is made (or the drag icon first shows) must already name its
+    // module: the screen is drawn after the frame's late updates.
+    [Theory]
+    [InlineData("new entry")]
+    [InlineData("first drag icon")]
+    public void An_entry_names_its_module_from_the_first_frame_it_is_drawn_in(string shown)
+    {
+        var p = new PlanningScene(fixture);
+        static string NameOn(SceneObject entry) => entry.Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!.Text;
+        if (shown == "new entry")
+        {
+            var entries = p.Screen.ModuleSlotsCurrentState.Count;
+            DeckManager.instance!.AddModule(new ModuleData { modName = "Fresh Saw" });
+            p.Host.Step(1);
+            Assert.Equal(entries + 1, p.Screen.ModuleSlotsCurrentState.Count);
+            Assert.All(p.Screen.ModuleSlotsCurrentState, e => Assert.Equal(e.Key.moduleData.modName, NameOn(e.Value.SceneObject)));
+        }
+        else
+        {
+            var a = p.Module("Arc Blade");
+            var from = p.At(p.EntryOf(a));
+            p.Pointers.Press(from);
+            p.Pointers.MoveTo(from + new Vector2(0, -60));
+            Assert.True(p.DragIcon.ActiveSelf);
+            Assert.Equal("Arc Blade", NameOn(p.DragIcon));
+        }
     }
 
     /// <summary>A screen with its panel, list and template, three slots, a start button and a deck manager unless told otherwise.</summary>

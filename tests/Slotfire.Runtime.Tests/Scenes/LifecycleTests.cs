@@ -400,12 +400,13 @@ public class LifecycleTests
     }
 
     // A component resting until a key press or a wheel turn must run in every frame in which some
-    // key goes down (also one tapped and let go between two frames) or the wheel turns, and in no other.
+    // key goes down (also one tapped and let go between two frames) or the wheel turns, and in no
+    // other; once destroyed, a key leaves it alone.
     [Fact]
     public void A_component_resting_until_a_key_or_the_wheel_runs_in_the_frames_they_come()
     {
         var frames = new List<long>();
-        _host.Scene.CreateObject("keys").AddComponent<KeyWaiter>(k => k.Frames = frames);
+        var waiter = _host.Scene.CreateObject("keys").AddComponent<KeyWaiter>(k => k.Frames = frames);
         _host.Step(3);
         _host.Input.SetKey(Key.Space, true);
         _host.Step(2);
@@ -415,6 +416,12 @@ public class LifecycleTests
         _host.Step(2);
         _host.Input.AddMouseWheel(-1);
         _host.Step(2);
+        Assert.Equal(new long[] { 1, 4, 6, 8 }, frames);
+
+        waiter.SceneObject.Destroy();
+        _host.Step(1);
+        _host.Input.SetKey(Key.Enter, true);
+        _host.Step(1);
         Assert.Equal(new long[] { 1, 4, 6, 8 }, frames);
     }
 
@@ -440,15 +447,18 @@ public class LifecycleTests
         Assert.Equal(new long[] { 1, 4, 6 }, frames);
     }
 
-    // The settings live as long as the host; a scene that goes must not stay reachable through
-    // a component of it that rested until they change, be it destroyed with its scene or alone.
+    // The settings and the host's list of components resting until a key live as long as the host;
+    // a scene that goes must not stay reachable through a component of it that rested until the
+    // settings change or a key goes down, be it destroyed with its scene or alone.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_component_resting_until_the_settings_change_is_let_go_once_destroyed(bool byALoad)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_component_resting_until_the_settings_change_or_a_key_is_let_go_once_destroyed(bool byALoad, bool untilAKey)
     {
         _host.Scenes.Register("next", _ => { });
-        var waiter = RestingUntilSettingsChange(byALoad);
+        var waiter = RestingUntilSettingsChangeOrKey(byALoad, untilAKey);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -456,9 +466,10 @@ public class LifecycleTests
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference RestingUntilSettingsChange(bool byALoad)
+    private WeakReference RestingUntilSettingsChangeOrKey(bool byALoad, bool untilAKey)
     {
-        var waiter = _host.Scene.CreateObject("follower").AddComponent<SettingsWaiter>();
+        var follower = _host.Scene.CreateObject("follower");
+        Component waiter = untilAKey ? follower.AddComponent<KeyWaiter>() : follower.AddComponent<SettingsWaiter>();
         _host.Step(2);
         if (byALoad)
             _host.Scenes.Load("next");

@@ -155,8 +155,65 @@ public sealed class SettingsStoreTests : IDisposable
         blocked.Save();
         Assert.Single(_capture.ErrorLines);
         Assert.True(blocked.HasUnsavedChanges);
-        Assert.False(File.Exists(Path.Combine(_folder, "taken.tmp")));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Equal(3, Open().GetInt("wave"));
+    }
+
+    // Two copies of the game may save in the same moment: each save is whole, none fails, and the
+    // file holds one writer's complete values.
+    [Fact]
+    public void Stores_saving_the_same_file_at_once_all_succeed_and_leave_one_whole_file()
+    {
+        const int writers = 4, rounds = 25;
+        var captures = Enumerable.Range(0, writers).Select(_ => new CaptureLogSink()).ToArray();
+        var stores = captures.Select(c =>
+        {
+            var log = new Log();
+            log.AddSink(c);
+            return new SettingsStore(FilePath, log);
+        }).ToArray();
+        using var together = new Barrier(writers);
+        var threads = Enumerable.Range(0, writers).Select(w => new Thread(() =>
+        {
+            for (var r = 0; r < rounds; r++)
+            {
+                stores[w].SetInt("writer", w + 1);
+                stores[w].SetInt("round", r);
+                together.SignalAndWait();
+                stores[w].Save();
+            }
+        })).ToArray();
+        foreach (var t in threads)
+            t.Start();
+        foreach (var t in threads)
+            t.Join();
+        Assert.All(captures, c => Assert.Empty(c.Lines));
+        Assert.All(stores, s => Assert.False(s.HasUnsavedChanges));
+        var saved = Open();
+        Assert.InRange(saved.GetInt("writer"), 1, writers);
+        Assert.Equal(rounds - 1, saved.GetInt("round"));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    // A save cut short by a crash leaves its temporary file; a later save clears such leftovers once they
+    // are too old to belong to a save still under way, and never a file that is not the store's.
+    [Fact]
+    public void A_save_clears_old_leftovers_of_cut_short_saves_and_keeps_everything_else()
+    {
+        Directory.CreateDirectory(_folder);
+        var names = Enumerable.Range(0, 3).Select(_ => "settings.json." + Guid.NewGuid().ToString("N") + ".tmp").ToArray();
+        var kept = new[] { "settings.json.bad", "other.json.1234.tmp", "notes.tmp", names[2] };
+        foreach (var name in names.Concat(kept).Distinct())
+            File.WriteAllText(Path.Combine(_folder, name), "{");
+        foreach (var name in kept.Take(3).Concat(names.Take(2)))
+            File.SetLastWriteTimeUtc(Path.Combine(_folder, name), DateTime.UtcNow.AddDays(-2));
+        var store = Open();
+        store.SetInt("wave", 5);
+        store.Save();
+        Assert.Equal(kept.Append("settings.json").Order(StringComparer.Ordinal),
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(_capture.Lines);
+        Assert.Equal(5, Open().GetInt("wave"));
     }
 
     [Theory]

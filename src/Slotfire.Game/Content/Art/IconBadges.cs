@@ -122,28 +122,28 @@ internal static class IconBadges
             case IconOutline.Shot:
                 return 30.5f - d.Length();
             case IconOutline.Guard:
-            {
-                // A heater shield: a flat top, straight sides, and a point at the bottom.
-                var top = p.Y - 4f;
-                var sides = 28f - ax;
-                var point = p.Y <= 34f ? float.MaxValue : ((61f - p.Y) * 28f / 27f - ax) * 0.69f;
-                return MathF.Min(MathF.Min(top, sides), point);
-            }
+                {
+                    // A heater shield: a flat top, straight sides, and a point at the bottom.
+                    var top = p.Y - 4f;
+                    var sides = 28f - ax;
+                    var point = p.Y <= 34f ? float.MaxValue : ((61f - p.Y) * 28f / 27f - ax) * 0.69f;
+                    return MathF.Min(MathF.Min(top, sides), point);
+                }
             case IconOutline.Drone:
-            {
-                // A hexagon with a corner to the left and to the right.
-                const float r = 31f;
-                var flat = r * 0.866f - ay;
-                var slant = r * 0.866f - (ax * 0.866f + ay * 0.5f);
-                return MathF.Min(flat, slant);
-            }
+                {
+                    // A hexagon with a corner to the left and to the right.
+                    const float r = 31f;
+                    var flat = r * 0.866f - ay;
+                    var slant = r * 0.866f - (ax * 0.866f + ay * 0.5f);
+                    return MathF.Min(flat, slant);
+                }
             case IconOutline.Armor:
-            {
-                // A square plate with a quarter circle bitten out of each corner.
-                const float half = 30f, bite = 15f;
-                var corner = new Vector2(ax, ay) - new Vector2(half);
-                return MathF.Min(half - MathF.Max(ax, ay), corner.Length() - bite);
-            }
+                {
+                    // A square plate with a quarter circle bitten out of each corner.
+                    const float half = 30f, bite = 15f;
+                    var corner = new Vector2(ax, ay) - new Vector2(half);
+                    return MathF.Min(half - MathF.Max(ax, ay), corner.Length() - bite);
+                }
             default:
                 return RoundedSquare(d, 30f, 11f);
         }

@@ -25,13 +25,13 @@ public sealed class PlanningUIModuleSlot : Component, IClickTarget, IDragSource
         set
         {
             _module = value;
-            nameLabel?.Wake();
+            nameLabel?.Show(value);
         }
     }
 
     private Module? _module;
 
-    /// <summary>The label that shows the module's name, resting while the module stays the same.</summary>
+    /// <summary>The label that shows the module's name.</summary>
     internal EntryName? nameLabel;
 
     public ModuleSlotCallback? OnModuleClicked;

@@ -34,7 +34,7 @@ internal static class PlanningTemplates
                 l.FontSize = PlanningLook.Text;
                 l.Alignment = TextAlignment.Left;
             });
-        name.SceneObject.AddComponent<EntryName>();
+        var entryName = name.SceneObject.AddComponent<EntryName>();
         var text = Stretch(root, "Text", Vector2.Zero, Vector2.Zero, anchorRight: true).AddComponent<TextLabel>(l => l.FontSize = SmallText);
         Lift(root, Lifted);
         var overlay = Stretch(root, "Disable", Vector2.Zero, Vector2.Zero, anchorRight: true);
@@ -55,6 +55,7 @@ internal static class PlanningTemplates
         {
             s.icon = icon;
             s.text = text;
+            s.nameLabel = entryName;
             s.disable = overlay;
             s.disableText = message;
         });

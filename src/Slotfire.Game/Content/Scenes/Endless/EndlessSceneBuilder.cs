@@ -16,9 +16,9 @@ namespace Slotfire.Game.Content.Scenes.Endless;
 /// <summary>
 /// Adds endless mode to a built battle: one enemy template per enemy (its combatant on the first
 /// child, with the enemy's own health), the floor labels, the floor line of the death screen, the
-/// pause menu's Restart that begins the climb again, and the endless handler itself. The battle, the deck manager and the module generator exist by
-/// now, so the handler is made after them and its first floor's fill is never wiped by the deck
-/// manager taking the saved deck.
+/// pause menu's Restart that begins the climb again, and the endless handler itself. The battle,
+/// the deck manager and the module generator exist by now, so the handler is made after them and
+/// its first floor's fill is never wiped by the deck manager taking the saved deck.
 /// </summary>
 internal static class EndlessSceneBuilder
 {

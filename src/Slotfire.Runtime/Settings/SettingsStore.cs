@@ -10,7 +10,8 @@ namespace Slotfire.Runtime.Settings;
 /// a stored decimal that is not a number (text where a number belongs) reads as NaN.
 /// Changes live in memory until <see cref="Save"/>, which writes a temporary file of its own and
 /// renames it over the old one, so a crash mid-write never leaves a half-written file behind, and two
-/// copies of the game saving at once each write a whole file (the last rename wins).
+/// copies of the game saving at once each write a whole file (the last rename wins). A file the
+/// player made read-only is read and never written: changes then last until the game ends.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -25,6 +26,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _dirty;
+    private bool _readOnly;
 
     /// <summary>Opens the store at a file path, reading what is there.</summary>
     public SettingsStore(string path, Log log)
@@ -105,6 +107,8 @@ public sealed class SettingsStore
     /// <summary>Writes every value to the file (atomically). A failure is one error line.</summary>
     public void Save()
     {
+        if (_readOnly)
+            return;
         // Unique to this save: another copy of the game may be writing its own beside it.
         var temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
@@ -195,15 +199,18 @@ public sealed class SettingsStore
             if (root.TryGetProperty("floats", out var floats))
                 foreach (var p in RequireObject(floats, "floats").EnumerateObject())
                     _floats[p.Name] = ReadFloat(p.Value);
+            _readOnly = new FileInfo(FilePath).IsReadOnly;
+            if (_readOnly)
+                _log.Error($"settings file {FilePath} is read-only; changes made in the game last until it ends and are not saved");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _floats.Clear();
-            var bad = FilePath + ".bad";
+            var bad = KeptAsidePath();
             try
             {
-                File.Move(FilePath, bad, overwrite: true);
+                File.Move(FilePath, bad);
                 _log.Error($"settings file {FilePath} is unreadable ({e.Message}); kept as {bad}, starting with empty settings");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -211,6 +218,18 @@ public sealed class SettingsStore
                 _log.Error($"settings file {FilePath} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting with empty settings");
             }
         }
+    }
+
+    /// <summary>
+    /// Where an unreadable file goes: beside the ones kept before, never over them, as each may
+    /// hold settings the player wants back.
+    /// </summary>
+    private string KeptAsidePath()
+    {
+        var path = FilePath + ".bad";
+        for (var n = 2; File.Exists(path); n++)
+            path = FilePath + ".bad" + n.ToString(CultureInfo.InvariantCulture);
+        return path;
     }
 
     /// <summary>

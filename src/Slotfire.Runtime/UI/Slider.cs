@@ -13,6 +13,7 @@ namespace Slotfire.Runtime.UI;
 public sealed class Slider : Component, IDragSource, IPressTarget
 {
     private readonly ListenerList<Action<float>> _listeners = new();
+    private ListenerList<Action<float>>? _displays;
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -78,7 +79,10 @@ public sealed class Slider : Component, IDragSource, IPressTarget
         var old = _value;
         _value = _max >= _min ? Math.Clamp(value, _min, _max) : _min;
         if (!_value.Equals(old))
+        {
             WakeWatchers();
+            _displays?.Invoke(_value, static (v, d) => d(v), Log, this);
+        }
         // The slider draws its fill and handle where the value sits between its ends.
         if (!NormalizedValue.Equals(shown))
             DrawnChanges.Mark(this);
@@ -110,6 +114,13 @@ public sealed class Slider : Component, IDragSource, IPressTarget
     private void WakeWatchers() => _wakeOnChange?.WakeAll();
 
     public void AddListener(Action<float> listener) => _listeners.Add(listener);
+
+    /// <summary>
+    /// Adds a way of showing the value in words or numbers: told of every real change, also one
+    /// made without telling the listeners, so what it shows never lags behind the handle, even
+    /// while its object is hidden.
+    /// </summary>
+    public void AddDisplay(Action<float> display) => (_displays ??= new()).Add(display);
 
     public void RemoveListener(Action<float> listener) => _listeners.Remove(listener);
 

@@ -42,6 +42,26 @@ public sealed class GlyphAtlasWindowTests(WindowFixture fixture)
         Assert.True(light > 50, $"the button's label shows only {light} light pixels after the start-over");
     }
 
+    // A tall window with large text (a 4K screen in fullscreen at 150 %) shows more big glyphs at
+    // once than a square texture holds: they must all draw, not run the atlas full every frame.
+    [WindowFact]
+    public void A_screen_of_glyphs_too_many_for_a_square_atlas_draws_them_all_without_starting_over()
+    {
+        using var rig = new WindowRig(fixture);
+        var label = rig.Find("Title").GetComponent<TextLabel>()!;
+        label.Text = EveryPrintable;
+        label.FontSize = 150f / rig.Canvas.Scale;
+        var atlas = rig.Session.Renderer.Glyphs;
+        using var quads = new AtlasQuads(rig.Session.Renderer);
+
+        for (var i = 0; i < 3; i++)
+            quads.Frame(rig);
+
+        Assert.Equal(0, atlas.StartOvers);
+        Assert.True(quads.Drawn >= EveryPrintable.Length, $"only {quads.Drawn} glyph quads drawn");
+        Assert.True(atlas.Texture.Height > GlyphAtlas.Width, $"the glyphs fit a {atlas.Texture.Height}-row texture; make them larger");
+    }
+
     [WindowFact]
     public void A_screen_drawn_from_the_grown_atlas_is_the_same_picture_to_the_byte()
     {

@@ -14,10 +14,11 @@ namespace Slotfire.Game.Tests.Content;
 [Collection("process state")]
 public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixture>
 {
-    private GameHost Open(bool withDemos = false)
+    private GameHost Open(bool withDemos = false, Action<GameHost>? before = null)
     {
         ProcessState.Reset();
         var host = GameHost.ForTests();
+        before?.Invoke(host);
         var content = GameContent.Load(GameContent.DefaultDataFolder, fixture.Art, fixture.Sounds);
         foreach (var name in new[] { SceneNames.FirstStoryBattle, SceneNames.Endless })
             host.Scenes.Register(name, _ => { });
@@ -95,6 +96,25 @@ public class TitleSceneTests(ContentFixture fixture) : IClassFixture<ContentFixt
         host.Step(1);
         Assert.True(Find(host, "Buttons").ActiveInHierarchy);
         Assert.False(Find(host, "Options").ActiveInHierarchy);
+    }
+
+    [Theory]
+    // the stored effects volume, which the mixer already plays (as after a battle), and its words
+    [InlineData(0f, "Effects  off")]
+    [InlineData(0.5f, "Effects  50%")]
+    [InlineData(1f, "Effects  full")]
+    public void The_options_say_the_stored_volume_when_the_mixer_already_plays_it(float stored, string words)
+    {
+        var host = Open(before: h =>
+        {
+            h.Settings.SetFloat(VolumeKeys.Music, 1f);
+            h.Settings.SetFloat(VolumeKeys.Sfx, stored);
+            h.Mixer.SetFloat(VolumeKeys.Sfx, AudioOptionsMenu.Decibels(stored));
+        });
+        host.Pointers.Tap(Find(host, "Buttons/OptionsButton"));
+
+        Assert.Equal(stored, Find(host, "Options/EffectsVolumeSlider").GetComponent<Slider>()!.Value);
+        Assert.Equal(words, Find(host, "Options/EffectsVolumeLabel").GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

@@ -89,6 +89,48 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_corrupted_again_is_kept_beside_the_one_kept_before_never_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        string[] contents = ["{\"ints\": {\"wave\": 9", "", "[3]"];
+        foreach (var content in contents)
+        {
+            File.WriteAllText(FilePath, content);
+            Open();
+        }
+
+        Assert.Equal(contents, new[] { ".bad", ".bad2", ".bad3" }.Select(end => File.ReadAllText(FilePath + end)));
+        Assert.Equal(3, _capture.ErrorLines.Count());
+    }
+
+    [Fact]
+    public void A_read_only_file_is_read_said_so_in_one_line_and_never_written()
+    {
+        Directory.CreateDirectory(_folder);
+        const string content = "{\"ints\": {\"wave\": 5}, \"floats\": {\"MusicVolume\": 0.5}}";
+        File.WriteAllText(FilePath, content);
+        File.SetAttributes(FilePath, FileAttributes.ReadOnly);
+        try
+        {
+            var store = Open();
+            store.SetInt("wave", 6);
+            store.Save();
+            store.Save();
+
+            Assert.Equal(6, store.GetInt("wave"));
+            Assert.Equal(0.5f, store.GetFloat("MusicVolume"));
+            Assert.Contains("read-only", Assert.Single(_capture.ErrorLines));
+            Assert.Equal(content, File.ReadAllText(FilePath));
+            Assert.True(new FileInfo(FilePath).IsReadOnly);
+            Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            File.SetAttributes(FilePath, FileAttributes.Normal);
+        }
+    }
+
+    [Fact]
     public void Saving_writes_the_whole_file_and_leaves_no_temporary_file()
     {
         var store = Open();

@@ -57,6 +57,23 @@ public class SliderTests
     }
 
     [Fact]
+    public void A_display_sees_every_real_change_also_one_made_without_telling_the_listeners()
+    {
+        var slider = MakeSlider(0, 10, whole: true, start: 3);
+        var shown = new List<float>();
+        slider.AddDisplay(shown.Add);
+
+        slider.Value = 3.2f;  // rounds back to 3
+        slider.Value = 20f;
+        slider.SetValueWithoutNotify(4f);
+        slider.SetValueWithoutNotify(4f);
+        slider.Value = float.NaN;
+
+        Assert.Equal(new[] { 10f, 4f, 0f }, shown);
+        Assert.Equal(new[] { 10f, 0f }, _heard);
+    }
+
+    [Fact]
     public void Narrowing_the_range_moves_the_value_and_tells_the_listeners()
     {
         var slider = MakeSlider(0, 100, whole: false, start: 80);

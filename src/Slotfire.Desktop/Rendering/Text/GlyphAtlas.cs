@@ -7,8 +7,9 @@ namespace Slotfire.Desktop.Rendering.Text;
 /// One texture holding every glyph drawn so far, each rasterised at the exact pixel size it is
 /// shown at, plus a white block that plain shapes are drawn from too, so rectangles and text
 /// share a texture and batch together. Glyphs are added when first asked for. The texture starts
-/// as tall as the first screens need and doubles in height when it fills, up to a square; when
-/// that is full it starts over at the beginning of the next frame.
+/// as tall as the first screens need and doubles in height when it fills, up to four times as
+/// tall as wide (a tall window with large text shows more big glyphs at once than a square holds);
+/// when that is full it starts over at the beginning of the next frame.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -17,7 +18,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The height it starts at: the title screen's texts take about 200 rows, a fight's first frames fewer.</summary>
     public const int FirstHeight = 256;
 
-    public const int MaxHeight = 1024;
+    /// <summary>
+    /// The tallest it grows: a phone-shaped window 2160 pixels tall at 150 % text needs 2048 rows
+    /// for one planning screen. Only such windows ever grow it past 1024.
+    /// </summary>
+    public const int MaxHeight = 4096;
 
     private const int WhiteBlock = 4;
     private const int BlankRows = 32;

@@ -6,7 +6,9 @@ namespace Slotfire.Game.Content.Widgets;
 
 /// <summary>
 /// Writes a volume slider's value beside its name in words ("Music  off", "Music  50%",
-/// "Music  full"), each time the value changes, so a label at rest writes nothing.
+/// "Music  full"), each time the value changes, so a label at rest writes nothing. A value set
+/// without telling the slider's listeners (a menu puts its sliders where the mixer already is)
+/// is written too.
 /// </summary>
 public sealed class VolumeLabel : Component
 {
@@ -21,7 +23,7 @@ public sealed class VolumeLabel : Component
         _label = GetComponent<TextLabel>();
         if (slider is null)
             return;
-        slider.AddListener(Show);
+        slider.AddDisplay(Show);
         Show(slider.Value);
     }
 

@@ -28,8 +28,23 @@ public static class BalanceOptions
     /// <summary>The options, in the order the help lists them after the program's others.</summary>
     public static IReadOnlyList<CommandOption> All { get; } = [Runs, Report, Mode, Workers, Floors, Player, Worker];
 
+    /// <summary>The options that mean something only to a report.</summary>
+    private static readonly CommandOption[] ReportOnly = [Mode, Workers, Floors, Player];
+
     /// <summary>Whether the command line asks for a report or a worker rather than a game.</summary>
     public static bool Requested(ParsedArguments result) => result.Number(Runs) is not null || result.Switch(Worker) || result.Text(Report) is not null;
+
+    /// <summary>
+    /// The first option of the report given to a game without --runs, which would otherwise be
+    /// passed over in silence (a player may well take --mode endless for a way into endless mode).
+    /// </summary>
+    public static string? StrayOption(ParsedArguments result)
+    {
+        foreach (var option in ReportOnly)
+            if (result.Given(option))
+                return option.Name;
+        return null;
+    }
 
     /// <summary>Runs the report or the worker; an error message (exit code 2) for a bad combination.</summary>
     public static int Run(ParsedArguments result, int? seed, string? scene, Func<string, int> fail)
@@ -40,7 +55,9 @@ public static class BalanceOptions
                 FloorLimit = result.Number(Floors) ?? RunPlan.DefaultFloorLimit,
                 SmartPlayer = result.Text(Player) != SimplePlayer,
             }.Run(Console.In, Console.Out);
-        if (result.Number(Runs) is not { } runs || runs < 1)
+        if (result.Number(Runs) is not { } runs)
+            return fail("--report needs --runs N: how many runs to play for the report.");
+        if (runs < 1)
             return fail("--runs wants a number of runs of at least 1");
         if (result.Text(Report) is not { Length: > 0 } folder)
             return fail("--runs needs --report DIR: the folder to write the report into");

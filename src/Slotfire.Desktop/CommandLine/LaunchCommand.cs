@@ -56,6 +56,8 @@ public static class LaunchCommand
             return IconFile.Write(iconPath);
         if (BalanceOptions.Requested(parsed))
             return BalanceOptions.Run(parsed, parsed.Number(Seed), parsed.Text(Scene), Fail);
+        if (BalanceOptions.StrayOption(parsed) is { } stray)
+            return Fail($"{stray} belongs to the balance report: give it with --runs N and --report DIR, or leave it out.");
         var defaults = new LaunchOptions();
         var (width, height) = (defaults.Width, defaults.Height);
         if (parsed.Text(Size) is { } sizeText && !WindowSize.TryParse(sizeText, out width, out height))

@@ -27,6 +27,9 @@ public sealed class ParsedArguments
     /// <summary>Whether a switch was given (and not given as false).</summary>
     public bool Switch(CommandOption option) => _switches.TryGetValue(option, out var on) && on;
 
+    /// <summary>Whether the command line gave this option a value (its default aside).</summary>
+    public bool Given(CommandOption option) => _values.ContainsKey(option);
+
     /// <summary>The value given to an option, else its default, else none.</summary>
     public string? Text(CommandOption option) => _values.TryGetValue(option, out var value) ? value : option.DefaultValue;
 

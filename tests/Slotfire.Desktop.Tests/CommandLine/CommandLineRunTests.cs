@@ -46,6 +46,9 @@ public sealed class CommandLineRunTests
     [InlineData("combat_sandbox", "\"combat_sandbox\" means nothing here: every option starts with --, and values follow their option, like --scene combat_sandbox.")]
     [InlineData("--size 12x", "--size wants a width and a height between 64 and 16384 pixels, written like 540x960, not \"12x\".")]
     [InlineData("--headless --scene Nowhere", "unknown scene \"Nowhere\". The scenes are: ")]
+    [InlineData("--report balance", "--report needs --runs N: how many runs to play for the report.")]
+    [InlineData("--headless --frames 1 --mode endless", "--mode belongs to the balance report: give it with --runs N and --report DIR, or leave it out.")]
+    [InlineData("--headless --frames 1 --workers 2", "--workers belongs to the balance report: give it with --runs N and --report DIR, or leave it out.")]
     [InlineData("--headless --scene endless_scene", "unknown scene \"endless_scene\" (names are case-sensitive: did you mean \"Endless_Scene\"?). The scenes are: ")]
     public void Each_mistake_is_a_plain_sentence_and_exit_code_2(string args, string sentence)
     {

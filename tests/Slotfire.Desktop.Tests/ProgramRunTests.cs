@@ -59,6 +59,23 @@ public sealed class ProgramRunTests
     }
 
     [WindowFact]
+    public void A_screenshot_whose_folder_cannot_be_made_is_one_error_line_and_no_crash()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var blocker = Path.Combine(root, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot's folder would go");
+        var state = Path.Combine(root, "state");
+
+        var run = ProgramProcess.Start(AppContext.BaseDirectory, new Dictionary<string, string> { ["XDG_STATE_HOME"] = state },
+            "--frames", "3", "--mute", "--screenshot", Path.Combine(blocker, "shot.png"));
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains($"error: could not write the screenshot \"{Path.Combine(blocker, "shot.png")}\"", run.ErrLines);
+        Assert.False(Directory.Exists(state), "a crash report was written");
+    }
+
+    [WindowFact]
     public void A_windowed_run_saves_its_last_frame_as_a_png_of_the_window_size_flushes_the_settings_and_exits_0()
     {
         var shot = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "last.png");

@@ -32,7 +32,16 @@ public static class BalanceRun
             Console.Error.WriteLine("error: " + problem);
             return problem.StartsWith("unknown scene", StringComparison.Ordinal) ? 2 : 1;
         }
-        Directory.CreateDirectory(settings.ReportFolder);
+        try
+        {
+            Directory.CreateDirectory(settings.ReportFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Said before any run is played, not found out once they all were.
+            Console.Error.WriteLine($"error: the report folder \"{settings.ReportFolder}\" cannot be made: {e.Message}");
+            return 2;
+        }
         var jobs = new List<RunJob>();
         foreach (var mode in settings.Modes)
             for (var i = 0; i < settings.Runs; i++)

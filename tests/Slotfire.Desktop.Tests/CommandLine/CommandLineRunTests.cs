@@ -75,6 +75,20 @@ public sealed class CommandLineRunTests
     }
 
     [Fact]
+    public void A_report_folder_that_cannot_be_made_is_a_sentence_naming_it_and_exit_code_2()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the report's folder would go");
+        var folder = Path.Combine(blocker, "report");
+
+        var run = Program("--runs", "1", "--mode", "battle", "--workers", "1", "--report", folder);
+
+        Assert.True(run.Code == 2, run.Describe());
+        Assert.StartsWith($"error: the report folder \"{folder}\" cannot be made", Assert.Single(run.ErrLines));
+    }
+
+    [Fact]
     public void A_log_file_gets_the_debug_lines_a_quiet_console_leaves_out()
     {
         var file = Path.Combine(Path.GetTempPath(), "slotfire-tests", Guid.NewGuid().ToString("N"), "logs", "game.log");

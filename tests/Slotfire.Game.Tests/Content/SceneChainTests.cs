@@ -183,4 +183,25 @@ public sealed class SceneChainTests
         Assert.Equal(50, PlayerSavedData.HP);
         Assert.Empty(host.Capture!.ErrorLines);
     }
+
+    [Fact]
+    public void In_endless_mode_no_floor_label_is_left_over_the_victory_title()
+    {
+        var host = CatalogHost.Fresh();
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(2);
+
+        GameStateManager.Instance.SetState(GameState.Victory);
+        host.Step(1);
+
+        var victory = host.Scene.FindOne<VictoryUI>()!.victoryUI!;
+        Assert.True(victory.ActiveInHierarchy);
+        var title = victory.Transform.Find("Title")!.SceneObject.GetComponent<Runtime.UI.UIRect>()!.CanvasRect;
+        foreach (var label in ScenePath.Find(host.Scene, "FloorCanvas").Transform.Children)
+        {
+            var box = label.SceneObject.GetComponent<Runtime.UI.UIRect>()!.CanvasRect;
+            var overlaps = box.X < title.Max.X && title.X < box.Max.X && box.Y < title.Max.Y && title.Y < box.Max.Y;
+            Assert.False(overlaps && label.SceneObject.ActiveInHierarchy, $"{label.SceneObject.Name} is shown over the victory title");
+        }
+    }
 }

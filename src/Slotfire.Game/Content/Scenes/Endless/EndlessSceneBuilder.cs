@@ -38,6 +38,8 @@ internal static class EndlessSceneBuilder
         var strip = NewCanvas(scene, "FloorCanvas", FloorStripOrder);
         var floor = Label(strip, "FloorLabel", 240, TextAlignment.Left);
         var highest = Label(strip, "HighestFloorLabel", 720, TextAlignment.Right);
+        // Not over the victory screen, which cannot cover it: its labels would run into the title.
+        scene.CreateObject("FloorStripOnVictory").AddComponent<HiddenOnVictory>(h => h.target = strip);
 
         var unlocks = new ModuleAmount[settings.UnlockOrder.Count];
         for (var i = 0; i < unlocks.Length; i++)

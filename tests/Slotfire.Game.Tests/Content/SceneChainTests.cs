@@ -158,4 +158,29 @@ public sealed class SceneChainTests
         Assert.Equal(leadsTo, host.Scenes.ActiveSceneName);
         Assert.Equal((1, 9), (host.Settings.GetInt(EndlessHandler.WaveKey), host.Settings.GetInt(EndlessHandler.MaxWaveKey)));
     }
+
+    [Theory]
+    // the pause menu's button, where it leads, and the stored floor afterwards (the highest stays 9)
+    [InlineData("RestartButton", SceneNames.Endless, 1)]
+    [InlineData("TitleButton", SceneNames.Start, 7)]
+    public void In_endless_mode_the_pause_menus_Restart_starts_the_climb_again_and_Title_keeps_the_floor(string button, string leadsTo, int floor)
+    {
+        var host = CatalogHost.Fresh();
+        host.Settings.SetInt(EndlessHandler.WaveKey, 7);
+        host.Settings.SetInt(EndlessHandler.MaxWaveKey, 9);
+        host.Scenes.LoadNow(SceneNames.Endless);
+        host.Step(2);
+        host.Scene.FindOne<PauseManager>()!.pauseAnimation();
+        host.Step(2);
+        PlayerSavedData.HP = 9;
+
+        host.Pointers.Tap(ScenePath.Find(host.Scene, "PauseMenu/Panel/Window/Controls/" + button));
+        host.Step(1);
+
+        Assert.Equal(leadsTo, host.Scenes.ActiveSceneName);
+        Assert.Equal((floor, 9), (host.Settings.GetInt(EndlessHandler.WaveKey), host.Settings.GetInt(EndlessHandler.MaxWaveKey)));
+        Assert.Equal(1, host.Clock.TimeScale);
+        Assert.Equal(50, PlayerSavedData.HP);
+        Assert.Empty(host.Capture!.ErrorLines);
+    }
 }

@@ -15,10 +15,10 @@ namespace Slotfire.Game.Content.Scenes.Endless;
 
 /// <summary>
 /// Adds endless mode to a built battle: one enemy template per enemy (its combatant on the first
-/// child, with the enemy's own health), the floor labels, the floor line of the death screen and
-/// the endless handler itself. The battle, the deck manager and the module generator exist by
-/// now, so the handler is made after them and its first floor's fill is never wiped by the deck
-/// manager taking the saved deck.
+/// child, with the enemy's own health), the floor labels, the floor line of the death screen, the
+/// pause menu's Restart that begins the climb again, and the endless handler itself. The battle,
+/// the deck manager and the module generator exist by now, so the handler is made after them and
+/// its first floor's fill is never wiped by the deck manager taking the saved deck.
 /// </summary>
 internal static class EndlessSceneBuilder
 {
@@ -59,7 +59,26 @@ internal static class EndlessSceneBuilder
             e.backgroundColors = [.. settings.BackgroundColours];
         });
         handler.deathText = AdaptDeathScreen(scene, handler);
+        AdaptPauseMenu(scene, handler);
         return handler;
+    }
+
+    /// <summary>
+    /// Restart on the pause menu begins the climb again from floor 1 in this scene, as the death
+    /// screen's does, instead of sending the player into the story's first battle. Title keeps the
+    /// floor, so the next start of endless mode goes on from it.
+    /// </summary>
+    private static void AdaptPauseMenu(Scene scene, EndlessHandler endless)
+    {
+        if (scene.FindOne<PauseManager>() is not { } pause)
+            return;
+        Rebind(pause.Transform.Find("Panel")?.Find("Window")?.Find("Controls")?.Find("RestartButton"), pause.restartGame, () =>
+        {
+            // As the story's restart: normal speed, and the cut-scene before the next scene loads.
+            pause.Clock.TimeScale = 1;
+            GameStateManager.Instance.SetState(GameState.Cutscene);
+            endless.ResetLevel();
+        });
     }
 
     private static Template EnemyTemplate(Scene scene, GameContent content, BattleHud hud, string enemyName)

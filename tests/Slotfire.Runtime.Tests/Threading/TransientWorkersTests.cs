@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Slotfire.Runtime.Threading;
 
 namespace Slotfire.Runtime.Tests.Threading;
@@ -64,21 +65,41 @@ public class TransientWorkersTests
     public void A_body_that_throws_stops_the_batch_and_the_batch_throws_it(int most)
     {
         var workers = new TransientWorkers(most);
-        var (ran, thrown) = (0, false);
-        var e = Assert.Throws<AggregateException>(() => workers.For(10_000, i =>
+        var failure = new InvalidOperationException("index 3");
+        var (ran, notices, stopped) = (0, 0, false);
+        // The batch throws the body's exception again once it has stopped handing out indices; the
+        // indices after it go on at that second throw. (Going on at the body's own throw would let
+        // the threads that hold them take more before the batch has stopped, as many as a busy
+        // machine's scheduling allows.)
+        void Noticed(object? sender, FirstChanceExceptionEventArgs e)
         {
-            Interlocked.Increment(ref ran);
-            if (i == 3)
+            if (ReferenceEquals(e.Exception, failure) && Interlocked.Increment(ref notices) == 2)
+                Volatile.Write(ref stopped, true);
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Noticed;
+        try
+        {
+            var e = Assert.Throws<AggregateException>(() => workers.For(10_000, i =>
             {
-                Volatile.Write(ref thrown, true);
-                throw new InvalidOperationException("index 3");
-            }
-            // The indices after it wait for it, so each thread holds at most one of them.
-            if (i > 3)
-                SpinWait.SpinUntil(() => Volatile.Read(ref thrown));
-        }));
-        Assert.Equal("index 3", Assert.Single(e.Flatten().InnerExceptions).Message);
-        Assert.InRange(ran, 4, 3 + most);
+                Interlocked.Increment(ref ran);
+                // It throws once every other thread holds an index after it; those wait for the
+                // batch to stop, so each thread holds one of them and takes no more.
+                if (i == 3)
+                {
+                    Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref ran) == 3 + most, TimeSpan.FromSeconds(30)), "the other threads took no index");
+                    throw failure;
+                }
+                if (i > 3)
+                    Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref stopped), TimeSpan.FromSeconds(30)), "the batch did not stop");
+            }));
+            Assert.Same(failure, Assert.Single(e.Flatten().InnerExceptions));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Noticed;
+        }
+        Assert.Equal(3 + most, ran);
     }
 
     private static void InterlockedMax(ref int target, int value)

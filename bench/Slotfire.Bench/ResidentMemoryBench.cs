@@ -14,7 +14,7 @@ namespace Slotfire.Bench;
 /// draw list has been saved, a third process replays it through bare library calls as long: what
 /// drawing those very pictures costs the library and the display driver, with no game behind them.
 /// Given the release archive's program, the program itself plays 60 s of the sandbox battle in its
-/// window (at its own pace, the automatic player at the controls) twice more in each round: as the
+/// window (at its own pace, the automatic player at the controls) twice more in each round, side by side: as the
 /// archive ships it and as the Release build runs it on the installed .NET, each read from outside.
 /// </summary>
 internal static class ResidentMemoryBench
@@ -38,8 +38,9 @@ internal static class ResidentMemoryBench
                 replay.Add(Fresh("replay"));
             if (release is not null)
             {
-                shipped.Add(OwnBattle(Path.Combine(release, "Slotfire.Desktop")));
-                built.Add(OwnBattle(Path.Combine(FreshProcess.BuildFolder, "Slotfire.Desktop")));
+                var (ship, build) = OwnBattles(Path.Combine(release, "Slotfire.Desktop"), Path.Combine(FreshProcess.BuildFolder, "Slotfire.Desktop"));
+                shipped.Add(ship);
+                built.Add(build);
             }
         }
         var (b, e) = (FreshProcess.Median(battle), FreshProcess.Median(empty));
@@ -59,34 +60,75 @@ internal static class ResidentMemoryBench
     }
 
     /// <summary>
-    /// The most resident memory of the program at <paramref name="path"/> over its own windowed
-    /// sandbox battle, read from the system every second, as the bench's own processes read theirs.
+    /// The most resident memory of each of two programs over its own windowed sandbox battle,
+    /// read from the system every second, as the bench's own processes read theirs. The two play
+    /// side by side: each battle runs at the program's own pace, a minute of real time, and what
+    /// one holds does not depend on the other running.
     /// </summary>
-    private static double OwnBattle(string path)
+    private static (double First, double Second) OwnBattles(string first, string second)
     {
-        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])["--scene", CombatSandboxScene.Name, "--autoplay", "--seed", "1",
-                     "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--settings", FreshProcess.SettingsPath])
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        var statm = $"/proc/{process.Id}/statm";
-        double most = 0;
-        while (!process.WaitForExit(1000))
+        using var a = OwnBattle.Start(first);
+        using var b = OwnBattle.Start(second);
+        while (!a.Ended | !b.Ended)
         {
+            Thread.Sleep(1000);
+            a.Read();
+            b.Read();
+        }
+        return (a.Most(), b.Most());
+    }
+
+    /// <summary>One program playing its battle, and the most resident memory read of it so far.</summary>
+    private sealed class OwnBattle : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+        private readonly string _statm;
+        private double _most;
+
+        private OwnBattle(Process process)
+        {
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
+            _statm = $"/proc/{process.Id}/statm";
+        }
+
+        public static OwnBattle Start(string path)
+        {
+            var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in (string[])["--scene", CombatSandboxScene.Name, "--autoplay", "--seed", "1",
+                         "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--settings", FreshProcess.SettingsPath])
+                start.ArgumentList.Add(a);
+            return new OwnBattle(Process.Start(start)!);
+        }
+
+        public bool Ended => _process.HasExited;
+
+        public void Read()
+        {
+            if (_process.HasExited)
+                return;
             try
             {
-                var pages = long.Parse(File.ReadAllText(statm).Split(' ')[1], CultureInfo.InvariantCulture);
-                most = Math.Max(most, pages * (double)Environment.SystemPageSize / (1024.0 * 1024.0));
+                var pages = long.Parse(File.ReadAllText(_statm).Split(' ')[1], CultureInfo.InvariantCulture);
+                _most = Math.Max(_most, pages * (double)Environment.SystemPageSize / (1024.0 * 1024.0));
             }
             catch (IOException)
             {
-                // It ended between the wait and the reading.
+                // It ended between the look and the reading.
             }
         }
-        Task.WaitAll(output, errors);
-        return process.ExitCode == 0 && most > 0 ? most : double.NaN;
+
+        public double Most()
+        {
+            _process.WaitForExit();
+            Task.WaitAll(_output, _errors);
+            return _process.ExitCode == 0 && _most > 0 ? _most : double.NaN;
+        }
+
+        public void Dispose() => _process.Dispose();
     }
 
     /// <summary>The child's side: plays the frames and prints the most resident memory seen.</summary>

@@ -189,7 +189,11 @@ public sealed class SettingsStore
             return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var bytes = File.ReadAllBytes(FilePath);
+            // The parser's words for an empty file speak of tokens and blocks; a player reads this line.
+            if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
+                throw new FormatException("the file is empty");
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");

@@ -88,6 +88,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("wave"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \n\t ")]
+    public void An_empty_file_is_called_empty_in_its_line(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+
+        Open();
+
+        Assert.Contains("(the file is empty)", Assert.Single(_capture.ErrorLines));
+    }
+
     [Fact]
     public void A_file_corrupted_again_is_kept_beside_the_one_kept_before_never_over_it()
     {

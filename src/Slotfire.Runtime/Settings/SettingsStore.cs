@@ -27,6 +27,8 @@ public sealed class SettingsStore
     private readonly Log _log;
     private bool _dirty;
     private bool _readOnly;
+    // Leftovers are looked for once: saves come as often as every frame of a slider's drag.
+    private bool _leftoversCleared;
 
     /// <summary>Opens the store at a file path, reading what is there.</summary>
     public SettingsStore(string path, Log log)
@@ -135,7 +137,11 @@ public sealed class SettingsStore
             }
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
-            ClearLeftovers(dir);
+            if (!_leftoversCleared)
+            {
+                _leftoversCleared = true;
+                ClearLeftovers(dir);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -144,7 +150,7 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Deletes the temporary files of saves cut short (a crash, a power cut) once they are old.</summary>
+    /// <summary>Deletes the temporary files of saves cut short (a crash, a power cut) once they are old; done at a store's first save.</summary>
     private void ClearLeftovers(string? dir)
     {
         if (string.IsNullOrEmpty(dir))
